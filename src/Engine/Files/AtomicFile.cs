@@ -1,0 +1,64 @@
+using Mimo.Engine.Diagnostics;
+
+namespace Mimo.Engine.Files;
+
+/// <summary>
+/// Writes a file so that a reader always finds the old content or the new, never a torn one:
+/// write a temporary file beside it, flush, then rename over the old one.
+/// </summary>
+public static class AtomicFile
+{
+    /// <summary>Test seam: runs after the temporary file is written and before the rename.</summary>
+    internal static Action<string>? BeforeRename;
+
+    public static void WriteAllBytes(string path, byte[] content)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var tmp = path + ".tmp";
+        using (var f = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            f.Write(content);
+            f.Flush(true);
+        }
+        try
+        {
+            BeforeRename?.Invoke(path);
+            File.Move(tmp, path, true);
+        }
+        catch
+        {
+            tryDelete(tmp);
+            throw;
+        }
+    }
+
+    public static void WriteAllText(string path, string content) => WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(content));
+
+    /// <summary>Moves an unreadable file aside (never deletes it) and returns where it went.</summary>
+    public static string? KeepAside(string path, string reason)
+    {
+        try
+        {
+            if (!File.Exists(path)) return null;
+            var aside = $"{path}.bad-{DateTime.UtcNow:yyyyMMddHHmmss}";
+            var n = 1;
+            while (File.Exists(aside)) aside = $"{path}.bad-{DateTime.UtcNow:yyyyMMddHHmmss}-{n++}";
+            File.Move(path, aside);
+            Log.Warn($"Kept unreadable file aside ({reason}): {aside}");
+            return aside;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Could not keep {path} aside:", e);
+            return null;
+        }
+    }
+
+    private static void tryDelete(string p)
+    {
+        try { File.Delete(p); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+}

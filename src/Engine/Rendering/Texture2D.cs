@@ -1,0 +1,45 @@
+using Mimo.Engine.Core;
+
+namespace Mimo.Engine.Rendering;
+
+/// <summary>An image the backend uploads on first use: from a PNG file or from RGBA pixels made in code.</summary>
+public sealed class Texture2D : EngineObject
+{
+    private Texture2D(string name, int width, int height)
+    {
+        this.name = name;
+        this.width = width;
+        this.height = height;
+    }
+
+    public int width { get; }
+    public int height { get; }
+
+    /// <summary>A PNG file to read, when the image comes from disk.</summary>
+    public string? FilePath { get; private init; }
+
+    /// <summary>Straight RGBA8 pixels, top row first, when the image is made in code.</summary>
+    public byte[]? Pixels { get; private set; }
+
+    /// <summary>Bumped when pixels change, so the backend uploads again.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Smooth (bilinear) sampling; off for pixel-exact images.</summary>
+    public bool Smooth { get; init; } = true;
+
+    public static Texture2D FromFile(string name, string path, int width, int height) =>
+        new(name, width, height) { FilePath = path };
+
+    public static Texture2D FromPixels(string name, int width, int height, byte[] rgba)
+    {
+        if (rgba.Length != width * height * 4) throw new ArgumentException("Pixel buffer does not match the size.");
+        return new Texture2D(name, width, height) { Pixels = rgba };
+    }
+
+    public void SetPixels(byte[] rgba)
+    {
+        if (rgba.Length != width * height * 4) throw new ArgumentException("Pixel buffer does not match the size.");
+        Pixels = rgba;
+        Version++;
+    }
+}

@@ -1,0 +1,8 @@
+namespace MimoSlide.Art.Sound;
+
+internal enum FilterMode
+{
+    Low,
+    Band,
+    High,
+}
