@@ -187,6 +187,7 @@ internal sealed class ObjectRegistry
         {
             if (c is Behaviour b) _runtime.Routines.StopAll(b);
             _runtime.Tweens.KillTarget(c);
+            c.IsDestroyed = true;
         }
         _runtime.Tweens.KillTarget(go);
         go.IsDestroyed = true;

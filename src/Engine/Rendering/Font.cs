@@ -18,5 +18,5 @@ public sealed class Font : EngineObject
     public float LineSpacing { get; init; } = 1.25f;
 
     /// <summary>Ascent as a multiple of the size, used to place the first baseline.</summary>
-    public float Ascent { get; init; } = 0.9f;
+    public float Ascent { get; init; } = 0.8f;
 }

@@ -64,13 +64,13 @@ internal sealed class RoutineScheduler
 
     public void RunFixedPhase()
     {
+        _fixedTick++;
         var n = _running.Count;
         for (var i = 0; i < n; i++)
         {
             var c = _running[i];
             if (!c.IsDone && c.Kind == WaitKind.FixedUpdate && c.YieldFrame < _fixedTick) advance(c);
         }
-        _fixedTick++;
     }
 
     private int _fixedTick;

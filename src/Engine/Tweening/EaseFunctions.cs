@@ -61,7 +61,8 @@ public static class EaseFunctions
     private static void elasticShape(float amplitude, float period, out float a, out float p, out float s)
     {
         p = period == 0 ? 0.3f : period;
-        a = amplitude;
+        // The back overshoot is the shared default; for elastic it would swing far too wide.
+        a = amplitude == DefaultOvershoot ? 1f : amplitude;
         if (a < 1f)
         {
             a = 1f;

@@ -1,0 +1,60 @@
+using Mimo.Engine.Core;
+using Mimo.Engine.Diagnostics;
+using Mimo.Engine.Hosting;
+using Mimo.Engine.Preferences;
+using Mimo.Engine.Resources;
+using Mimo.Engine.Time;
+using MimoSlide.Desktop.Cli;
+using MimoSlide.Desktop.Demo;
+using MimoSlide.Desktop.Raylib;
+
+namespace MimoSlide.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        CommandLineOptions options;
+        try
+        {
+            options = CommandLineParser.Parse(args);
+        }
+        catch (CommandLineException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(CommandLineParser.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLineParser.Usage);
+            return 0;
+        }
+        return play(options);
+    }
+
+    private static int play(CommandLineOptions options)
+    {
+        var dataDir = DataFolder.Resolve(options.DataDir);
+        using var host = new RaylibHost(options);
+        host.Open();
+        using var audio = new RaylibAudioBackend();
+        var runtime = new EngineRuntime(new RealClock(), new EngineServices
+        {
+            Audio = audio,
+            Preferences = new JsonPreferenceStore(Path.Combine(dataDir, "prefs.json")),
+            Resources = new ResourceCatalog(Path.Combine(AppContext.BaseDirectory, "resources")),
+        });
+        runtime.Scenes.Register(DemoScene.Name, DemoScene.Build);
+        var first = options.Scene ?? DemoScene.Name;
+        if (!runtime.Scenes.IsRegistered(first))
+        {
+            Console.Error.WriteLine($"Unknown scene '{first}'.");
+            return 2;
+        }
+        runtime.Scenes.LoadScene(first);
+        Log.Info($"Mimo Slide: data folder {dataDir}");
+        host.Run(runtime);
+        return 0;
+    }
+}

@@ -1,0 +1,166 @@
+using System.Numerics;
+using Mimo.Engine.Core;
+using Mimo.Engine.Diagnostics;
+using Mimo.Engine.Input;
+using Mimo.Engine.Rendering;
+using Raylib_cs;
+using MimoSlide.Desktop.Cli;
+using RlColor = Raylib_cs.Color;
+
+namespace MimoSlide.Desktop.Raylib;
+
+/// <summary>
+/// The window: a portrait 1080 x 1920 canvas drawn into a render target and letterboxed into a
+/// resizable window. Mouse is touch, Escape is back, focus and minimise are focus and pause,
+/// closing is an orderly quit.
+/// </summary>
+internal sealed class RaylibHost : IDisposable
+{
+    private readonly CommandLineOptions _options;
+    private readonly CanvasRenderer _renderer = new();
+    private RaylibDrawContext? _draw;
+    private RenderTexture2D _target;
+    private bool _pointerDown;
+
+    public RaylibHost(CommandLineOptions options) => _options = options;
+
+    /// <summary>Opens the window. Must run before the engine's audio and textures are used.</summary>
+    public void Open()
+    {
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib_cs.Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, "Mimo Slide");
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib_cs.Raylib.SetTargetFPS(60);
+        _target = Raylib_cs.Raylib.LoadRenderTexture(ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight);
+        Raylib_cs.Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        _draw = new RaylibDrawContext(ScreenInfo.ReferenceHeight);
+    }
+
+    /// <summary>Runs frames until the window closes, the game quits or the frame budget is spent.</summary>
+    public void Run(EngineRuntime runtime)
+    {
+        var frames = 0;
+        runtime.Input.ClipboardReader = () => Raylib_cs.Raylib.GetClipboardText_();
+        runtime.Input.ClipboardWriter = t => Raylib_cs.Raylib.SetClipboardText(t);
+        runtime.Render += () => drawCanvas(runtime);
+        var focused = true;
+        var minimised = false;
+        while (!Raylib_cs.Raylib.WindowShouldClose() && !runtime.QuitRequested)
+        {
+            var nowFocused = Raylib_cs.Raylib.IsWindowFocused();
+            if (nowFocused != focused) runtime.SetFocus(focused = nowFocused);
+            var nowMin = Raylib_cs.Raylib.IsWindowMinimized();
+            if (nowMin != minimised) runtime.SetPaused(minimised = nowMin);
+            runtime.Screen.WindowWidth = Raylib_cs.Raylib.GetScreenWidth();
+            runtime.Screen.WindowHeight = Raylib_cs.Raylib.GetScreenHeight();
+            pollInput(runtime);
+            runtime.Step();
+            runtime.Audio.Update();
+            present();
+            frames++;
+            if (_options.Frames is { } limit && frames >= limit) break;
+        }
+        if (_options.Screenshot is { } file) saveScreenshot(file);
+        runtime.Shutdown();
+    }
+
+    private void drawCanvas(EngineRuntime runtime)
+    {
+        Raylib_cs.Raylib.BeginTextureMode(_target);
+        Raylib_cs.Raylib.ClearBackground(new RlColor(24, 20, 38, 255));
+        _draw!.BeginFrame();
+        _renderer.Render(runtime, _draw);
+        _draw.EndFrame();
+        Raylib_cs.Raylib.EndTextureMode();
+    }
+
+    private void present()
+    {
+        Raylib_cs.Raylib.BeginDrawing();
+        Raylib_cs.Raylib.ClearBackground(RlColor.Black);
+        var dest = letterbox();
+        var src = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
+        Raylib_cs.Raylib.DrawTexturePro(_target.Texture, src, dest, Vector2.Zero, 0, RlColor.White);
+        Raylib_cs.Raylib.EndDrawing();
+    }
+
+    private static Rectangle letterbox()
+    {
+        float w = Raylib_cs.Raylib.GetScreenWidth(), h = Raylib_cs.Raylib.GetScreenHeight();
+        var scale = MathF.Min(w / ScreenInfo.ReferenceWidth, h / ScreenInfo.ReferenceHeight);
+        var dw = ScreenInfo.ReferenceWidth * scale;
+        var dh = ScreenInfo.ReferenceHeight * scale;
+        return new Rectangle((w - dw) / 2f, (h - dh) / 2f, dw, dh);
+    }
+
+    private void pollInput(EngineRuntime runtime)
+    {
+        var input = runtime.Input;
+        var dest = letterbox();
+        var m = Raylib_cs.Raylib.GetMousePosition();
+        var canvas = new Vector2((m.X - dest.X) / dest.Width * ScreenInfo.ReferenceWidth,
+            ScreenInfo.ReferenceHeight - (m.Y - dest.Y) / dest.Height * ScreenInfo.ReferenceHeight);
+        if (Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            input.PointerDown(0, canvas);
+            _pointerDown = true;
+        }
+        else if (_pointerDown && Raylib_cs.Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            input.PointerUp(0, canvas);
+            _pointerDown = false;
+        }
+        else if (_pointerDown && Raylib_cs.Raylib.GetMouseDelta() != Vector2.Zero)
+        {
+            input.PointerMove(0, canvas);
+        }
+        mapKey(input, KeyboardKey.Escape, Key.Escape);
+        mapKey(input, KeyboardKey.Enter, Key.Enter);
+        mapKey(input, KeyboardKey.Backspace, Key.Backspace);
+        mapKey(input, KeyboardKey.Delete, Key.Delete);
+        mapKey(input, KeyboardKey.Left, Key.Left);
+        mapKey(input, KeyboardKey.Right, Key.Right);
+        mapKey(input, KeyboardKey.Home, Key.Home);
+        mapKey(input, KeyboardKey.End, Key.End);
+        mapKey(input, KeyboardKey.A, Key.A);
+        mapKey(input, KeyboardKey.C, Key.C);
+        mapKey(input, KeyboardKey.V, Key.V);
+        mapKey(input, KeyboardKey.X, Key.X);
+        mapKey(input, KeyboardKey.LeftControl, Key.Control);
+        mapKey(input, KeyboardKey.RightControl, Key.Control);
+        mapKey(input, KeyboardKey.LeftShift, Key.Shift);
+        for (var c = Raylib_cs.Raylib.GetCharPressed(); c != 0; c = Raylib_cs.Raylib.GetCharPressed())
+            input.Type(char.ConvertFromUtf32(c));
+    }
+
+    private static void mapKey(InputState input, KeyboardKey rl, Key key)
+    {
+        if (Raylib_cs.Raylib.IsKeyPressed(rl) || Raylib_cs.Raylib.IsKeyPressedRepeat(rl)) input.KeyDown(key);
+        if (Raylib_cs.Raylib.IsKeyReleased(rl)) input.KeyUp(key);
+    }
+
+    private void saveScreenshot(string file)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(file));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            var img = Raylib_cs.Raylib.LoadImageFromTexture(_target.Texture);
+            Raylib_cs.Raylib.ImageFlipVertical(ref img);
+            if (!Raylib_cs.Raylib.ExportImage(img, file)) Log.Error("Failed writing screenshot " + file);
+            Raylib_cs.Raylib.UnloadImage(img);
+        }
+        catch (Exception e)
+        {
+            Log.Error("Failed writing screenshot " + file, e);
+        }
+    }
+
+    public void Dispose()
+    {
+        _draw?.Dispose();
+        if (_target.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(_target);
+        if (Raylib_cs.Raylib.IsWindowReady()) Raylib_cs.Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,64 @@
+using Mimo.Engine.Files;
+using Mimo.Engine.Preferences;
+
+namespace MimoSlide.Tests.Engine;
+
+public sealed class PreferenceTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("mimo-prefs-").FullName;
+
+    public void Dispose()
+    {
+        AtomicFile.BeforeRename = null;
+        Directory.Delete(_dir, true);
+    }
+
+    private string file => Path.Combine(_dir, "prefs.json");
+
+    [Fact]
+    public void ValuesRoundTripThroughTheFileWithTheirKinds()
+    {
+        var p = new JsonPreferenceStore(file);
+        p.SetInt("count", 3);
+        p.SetFloat("volume", 0.25f);
+        p.SetString("date", "20180127000000");
+        p.Flush();
+        var q = new JsonPreferenceStore(file);
+        Assert.Equal(3, q.GetInt("count"));
+        Assert.Equal(0.25f, q.GetFloat("volume"));
+        Assert.Equal("20180127000000", q.GetString("date"));
+        Assert.Equal(9, q.GetInt("volume", 9)); // a float read as an int yields the default
+        Assert.True(q.HasKey("count"));
+        q.DeleteKey("count");
+        Assert.False(q.HasKey("count"));
+    }
+
+    [Fact]
+    public void AFailedRenameLeavesTheOldFileWhole()
+    {
+        var p = new JsonPreferenceStore(file);
+        p.SetInt("level", 1);
+        p.Flush();
+        var before = File.ReadAllText(file);
+        p.SetInt("level", 2);
+        AtomicFile.BeforeRename = _ => throw new IOException("disk pulled");
+        p.Flush();
+        Assert.Equal(before, File.ReadAllText(file));
+        Assert.False(File.Exists(file + ".tmp"));
+        AtomicFile.BeforeRename = null;
+        p.Flush();
+        Assert.Equal(2, new JsonPreferenceStore(file).GetInt("level"));
+    }
+
+    [Fact]
+    public void AnUnreadableFileIsKeptAsideAndDefaultsApply()
+    {
+        File.WriteAllText(file, "{ not json");
+        var p = new JsonPreferenceStore(file);
+        Assert.Equal(5, p.GetInt("anything", 5));
+        Assert.False(File.Exists(file));
+        var aside = Directory.GetFiles(_dir, "prefs.json.bad-*");
+        Assert.Single(aside);
+        Assert.Equal("{ not json", File.ReadAllText(aside[0]));
+    }
+}
