@@ -95,6 +95,20 @@ internal sealed class AudioBuffer
         return Data;
     }
 
+    /// <summary>
+    /// Gentle tanh saturation after scaling the peak to 1: rounds off sharp transients so a
+    /// peaky sound (a crack, a purr pulse) is not much quieter than the others at the same peak.
+    /// </summary>
+    public void SoftClip(float drive)
+    {
+        normalise(1f);
+        float norm = 1f / (float)Math.Tanh(drive);
+        for (int i = 0; i < Data.Length; i++)
+        {
+            Data[i] = (float)Math.Tanh(Data[i] * drive) * norm;
+        }
+    }
+
     /// <summary>Ends a loop: only scales the peak, since fades would put a dip at the loop point.</summary>
     public float[] FinishLoop(float peak = 0.8f)
     {
