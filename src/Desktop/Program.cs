@@ -45,8 +45,9 @@ public static class Program
             Preferences = new JsonPreferenceStore(Path.Combine(dataDir, "prefs.json")),
             Resources = new ResourceCatalog(Path.Combine(AppContext.BaseDirectory, "resources")),
         });
+        GameSetup.Configure(runtime, dataDir);
         runtime.Scenes.Register(DemoScene.Name, DemoScene.Build);
-        var first = options.Scene ?? DemoScene.Name;
+        var first = options.Scene ?? CoreScenes.Launch;
         if (!runtime.Scenes.IsRegistered(first))
         {
             Console.Error.WriteLine($"Unknown scene '{first}'.");

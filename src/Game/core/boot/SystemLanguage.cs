@@ -1,0 +1,35 @@
+using System.Globalization;
+
+namespace Entrances;
+
+/// <summary>The platform's language numbering, as the profile stores it.</summary>
+public static class SystemLanguage
+{
+    public const int English = 10;
+    public const int ChineseSimplified = 40;
+    public const int Japanese = 22;
+    public const int Russian = 30;
+    public const int German = 15;
+    public const int French = 14;
+    public const int Korean = 23;
+    public const int Italian = 21;
+    public const int Unknown = 42;
+
+    /// <summary>The device language; a test or the command line may set it.</summary>
+    public static int? Override { get; set; }
+
+    public static int Current => Override ?? FromCulture(CultureInfo.CurrentUICulture);
+
+    public static int FromCulture(CultureInfo culture) => culture.TwoLetterISOLanguageName switch
+    {
+        "en" => English,
+        "zh" => ChineseSimplified,
+        "ja" => Japanese,
+        "ru" => Russian,
+        "de" => German,
+        "fr" => French,
+        "ko" => Korean,
+        "it" => Italian,
+        _ => Unknown,
+    };
+}

@@ -1,0 +1,6 @@
+namespace ZZ;
+
+public interface IController
+{
+    string SceneName();
+}

@@ -1,0 +1,43 @@
+namespace Utils;
+
+/// <summary>Localised texts: the player's language, then English, then the empty string.</summary>
+public static class TextHelper
+{
+    public const int English = 10;
+    public const int Japanese = 22;
+    public const int Russian = 30;
+    public const int ChineseSimplified = 40;
+    public const int French = 14;
+    public const int German = 15;
+    public const int Korean = 23;
+
+    public static string GetTextByKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        var data = G.DataService;
+        var language = G.ProfileService?.Language ?? English;
+        var table = data is null ? null : tableOf(data, language);
+        if (table is not null && table.TryGetValue(key, out var text)) return lineBreaks(text);
+        return GetTextDefaultByKey(key);
+    }
+
+    public static string GetTextDefaultByKey(string key)
+    {
+        var en = G.DataService?.TextEN;
+        return en is not null && en.TryGetValue(key, out var text) ? lineBreaks(text) : string.Empty;
+    }
+
+    private static Dictionary<string, string>? tableOf(Data.DataService data, int language) => language switch
+    {
+        English => data.TextEN,
+        Japanese => data.TextJA,
+        Russian => data.TextRU,
+        ChineseSimplified => data.TextCN,
+        French => data.TextFR,
+        German => data.TextDE,
+        Korean => data.TextKOR,
+        _ => null,
+    };
+
+    private static string lineBreaks(string text) => text.Replace("\\n", "\n");
+}
