@@ -47,6 +47,7 @@ public static class Program
         });
         GameSetup.Configure(runtime, dataDir);
         runtime.Scenes.Register(DemoScene.Name, DemoScene.Build);
+        runtime.Scenes.Register(MimoSlide.Art.GalleryScene.Name, MimoSlide.Art.GalleryScene.Build);
         var first = options.Scene ?? CoreScenes.Launch;
         if (!runtime.Scenes.IsRegistered(first))
         {

@@ -37,7 +37,12 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
     private bool _grayLoaded;
     private bool _grayOn;
 
-    public RaylibDrawContext(int canvasHeight) => _height = canvasHeight;
+    public RaylibDrawContext(int canvasHeight)
+    {
+        _height = canvasHeight;
+        // Layout outside drawing (preferred sizes, layout groups) must measure as drawing does.
+        TextMeasurer.Current = this;
+    }
 
     public void BeginFrame()
     {
@@ -70,10 +75,63 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
         quad(Rlgl.GetTextureIdDefault(), local, new Rect(0, 0, 1, 1), world, color);
     }
 
+    public void DrawQuad(Sprite? sprite, in QuadVertices q, Matrix3x2 world, EngineColor color, bool grayscale)
+    {
+        uint id;
+        if (sprite is null)
+        {
+            setGray(false);
+            id = Rlgl.GetTextureIdDefault();
+        }
+        else
+        {
+            var tex = _textures.Get(sprite.texture);
+            if (tex.Id == 0) return;
+            setGray(grayscale);
+            id = tex.Id;
+        }
+        var p0 = Vector2.Transform(q.P0, world);
+        var p1 = Vector2.Transform(q.P1, world);
+        var p2 = Vector2.Transform(q.P2, world);
+        var p3 = Vector2.Transform(q.P3, world);
+        var c = toRl(color);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        // Counter-clockwise in canvas space survives the y flip; mirrored matrices reverse the order.
+        var ccw = cross(p0, p1, p2) + cross(p0, p2, p3) >= 0;
+        if (ccw)
+        {
+            vertex(p0, q.Uv0);
+            vertex(p1, q.Uv1);
+            vertex(p2, q.Uv2);
+            vertex(p3, q.Uv3);
+        }
+        else
+        {
+            vertex(p0, q.Uv0);
+            vertex(p3, q.Uv3);
+            vertex(p2, q.Uv2);
+            vertex(p1, q.Uv1);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static float cross(Vector2 o, Vector2 a, Vector2 b) => (a.X - o.X) * (b.Y - o.Y) - (a.Y - o.Y) * (b.X - o.X);
+
+    private void vertex(Vector2 p, Vector2 uv)
+    {
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(p.X, _height - p.Y);
+    }
+
     public void DrawText(EngineFont font, string text, int start, int length, Vector2 origin, float size, Matrix3x2 world, EngineColor color)
     {
         setGray(false);
-        var f = _fonts.Get(font, size);
+        var atlas = _fonts.Get(font, size, text, start, length);
+        var f = atlas.Font;
         var scale = size / f.BaseSize;
         var lineTop = origin.Y + font.Ascent * size;
         var pen = origin.X;
@@ -84,7 +142,7 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
         {
             var cp = text.ConvertToUtf32OrReplacement(i, out var step);
             i += step;
-            var gi = glyphIndex(f, cp);
+            var gi = atlas.GlyphIndex(cp);
             if (gi < 0)
             {
                 pen += size * 0.5f;
@@ -94,7 +152,7 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
             {
                 var g = f.Glyphs[gi];
                 var rec = f.Recs[gi];
-                if (cp != ' ' && cp != '\u3000')
+                if (cp != ' ' && cp != '\u3000' && rec.Width > 0)
                 {
                     var pad = f.GlyphPadding;
                     var x0 = pen + (g.OffsetX - pad) * scale;
@@ -111,7 +169,8 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
 
     public float MeasureText(EngineFont font, string text, int start, int length, float size)
     {
-        var f = _fonts.Get(font, size);
+        var atlas = _fonts.Get(font, size, text, start, length);
+        var f = atlas.Font;
         var scale = size / f.BaseSize;
         var w = 0f;
         var end = start + length;
@@ -119,10 +178,10 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
         {
             var cp = text.ConvertToUtf32OrReplacement(i, out var step);
             i += step;
-            var gi = glyphIndex(f, cp);
+            var gi = atlas.GlyphIndex(cp);
             if (gi < 0)
             {
-                w += size * 0.5f;
+                w += cp is '\n' or '\r' ? 0 : size * 0.5f;
                 continue;
             }
             unsafe
@@ -132,16 +191,6 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
             }
         }
         return w;
-    }
-
-    private static unsafe int glyphIndex(Raylib_cs.Font f, int cp)
-    {
-        var gi = Raylib_cs.Raylib.GetGlyphIndex(f, cp);
-        if (f.Glyphs[gi].Value == cp) return gi;
-        if (cp is '\n' or '\r') return -1;
-        Log.WarnOnce("glyph:" + cp, $"The font has no glyph for U+{cp:X4}; drawing a box.");
-        var box = Raylib_cs.Raylib.GetGlyphIndex(f, 0x25A1);
-        return f.Glyphs[box].Value == 0x25A1 ? box : gi;
     }
 
     public void PushClip(Rect world)
@@ -187,14 +236,21 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(uv.xMin, uv.yMin);
-        Rlgl.Vertex2f(tl.X, _height - tl.Y);
-        Rlgl.TexCoord2f(uv.xMin, uv.yMax);
-        Rlgl.Vertex2f(bl.X, _height - bl.Y);
-        Rlgl.TexCoord2f(uv.xMax, uv.yMax);
-        Rlgl.Vertex2f(br.X, _height - br.Y);
-        Rlgl.TexCoord2f(uv.xMax, uv.yMin);
-        Rlgl.Vertex2f(tr.X, _height - tr.Y);
+        // A mirrored matrix (negative scale) turns the corners clockwise; keep them facing the camera.
+        if (cross(tl, bl, br) >= 0)
+        {
+            vertex(tl, new Vector2(uv.xMin, uv.yMin));
+            vertex(bl, new Vector2(uv.xMin, uv.yMax));
+            vertex(br, new Vector2(uv.xMax, uv.yMax));
+            vertex(tr, new Vector2(uv.xMax, uv.yMin));
+        }
+        else
+        {
+            vertex(tl, new Vector2(uv.xMin, uv.yMin));
+            vertex(tr, new Vector2(uv.xMax, uv.yMin));
+            vertex(br, new Vector2(uv.xMax, uv.yMax));
+            vertex(bl, new Vector2(uv.xMin, uv.yMax));
+        }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }

@@ -39,8 +39,10 @@ public sealed class UITree
         var usable = canvas is not null && canvas.enabled;
         if (isRoot) _layers.Add((go, usable ? canvas!.sortingOrder : 0, seq++));
         else if (usable && canvas!.overrideSorting) _layers.Add((go, canvas.sortingOrder, seq++));
-        foreach (var child in go.transform.Children)
-            if (child.gameObject.activeSelf) findLayers(child.gameObject, ref seq, false);
+        // Indexed, not foreach: enumerating the read-only list would allocate per node every frame.
+        var children = go.transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].gameObject.activeSelf) findLayers(children[i].gameObject, ref seq, false);
     }
 
     private void walkLayer(GameObject go, int layer)

@@ -1,0 +1,3 @@
+namespace Mimo.Engine.Rendering;
+
+public enum DrawCommandKind { Sprite, Rect, Quad, Text }

@@ -1,0 +1,29 @@
+using Mimo.Engine.Core;
+
+namespace Mimo.Engine.Rendering;
+
+/// <summary>The game's fonts. Texts that are given none use <see cref="Default"/>.</summary>
+public static class Fonts
+{
+    public const string DefaultPath = "fonts/MimoSans";
+
+    private static Font? _default;
+    private static EngineRuntime? _loadedFor;
+    private static readonly Font Fallback = new("built-in", null);
+
+    /// <summary>"fonts/MimoSans" from the running engine's resources, or the backend's built-in font when it is missing.</summary>
+    public static Font Default
+    {
+        get
+        {
+            if (!EngineRuntime.HasCurrent) return Fallback;
+            var runtime = EngineRuntime.Current;
+            if (_default is null || !ReferenceEquals(_loadedFor, runtime))
+            {
+                _loadedFor = runtime;
+                _default = runtime.Resources.Load<Font>(DefaultPath) ?? Fallback;
+            }
+            return _default;
+        }
+    }
+}
