@@ -1,0 +1,6 @@
+using System.Numerics;
+
+namespace MimoSlide.Art;
+
+/// <summary>How one sprite is drawn: its path, its painter and its nine-slice border (left, bottom, right, top).</summary>
+public sealed record SpriteRecipe(string Path, Func<PixelCanvas> Draw, Vector4 Border = default);
