@@ -1,0 +1,7 @@
+namespace Kelo7.Sdk;
+
+public enum LoginType
+{
+    Channel = 0,
+    Device = 1,
+}
