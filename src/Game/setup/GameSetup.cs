@@ -1,26 +1,85 @@
 using Mimo.Engine.Core;
+using MimoSlide.Services;
 
 namespace MimoSlide;
 
-/// <summary>The one composition entry: scenes, templates and resources, then the first scene is "Loading".</summary>
+/// <summary>
+/// The composition root: tells every layer where the data folder is, installs the simulated
+/// outside services, registers art, templates and scenes, and wires the hooks the layers leave
+/// for each other. The executable then loads "Loading".
+/// </summary>
 public static class GameSetup
 {
     public static readonly string[] PlaceholderScenes = { "Home", "Gameplay", "Gacha", "StickerCollection", "Statistics" };
 
-    /// <summary>Runs after the core registrations, so other layers can add or replace scenes and templates.</summary>
-    public static event Action<EngineRuntime>? Configuring;
-
-    public static void Configure(EngineRuntime runtime, string dataFolder)
+    /// <param name="headless">No window: links are only logged.</param>
+    public static void Configure(EngineRuntime runtime, string dataFolder, bool headless = false)
     {
         FileHelper.PersistentDataPath = dataFolder;
+        Data.DataPaths.DataFolder = dataFolder;
         var resources = runtime.Resources;
-        MimoSlide.Art.ArtKit.Register(resources);
+        Art.ArtKit.Register(resources);
         resources.RegisterTemplate("SceneTransition", ZZ.SceneTransition.CreateDefault);
         resources.RegisterTemplate(ZZ.ShieldFactory.ResourcePath, ZZ.ShieldFactory.Build);
         PopupTemplates.Register(resources);
+
+        OutsideServices.Install(dataFolder, headless);
+        ZZ.SceneManagerSupporter.OnBackKey = () => NuvManager.Instance?.ShowExitGame();
+        Entrances.DebugBuild.AddObjects = addPersistentHelpers;
+        wireDataHooks();
+
         runtime.Scenes.Register(CoreScenes.Launch, CoreScenes.BuildLoading);
         foreach (var name in PlaceholderScenes)
             if (!runtime.Scenes.IsRegistered(name)) runtime.Scenes.Register(name, CoreScenes.Placeholder(name));
-        Configuring?.Invoke(runtime);
+    }
+
+    /// <summary>
+    /// The boot's persistent helpers, in its order: rewarded adverts, notifications, analytics, the
+    /// session timer, then the analytics handlers on the advert service.
+    /// </summary>
+    private static void addPersistentHelpers()
+    {
+        var ads = new GameObject(Utils.AdsRewardHelper.ObjectName);
+        ads.AddComponent<Utils.AdsRewardHelper>();
+        EngineObject.DontDestroyOnLoad(ads);
+        new GameObject("NotificationHelper").AddComponent<Utils.NotificationHelper>();
+        Utils.TrackingManager.Init();
+        var session = new GameObject("_GameSession");
+        EngineObject.DontDestroyOnLoad(session);
+        session.AddComponent<Utils.GameSession>().Init();
+        registerAdEvents();
+        ZZ.SceneManager.OnSceneOpen += showDataAlertsOnce;
+    }
+
+    private static void registerAdEvents()
+    {
+        var ads = G.AdsService;
+        if (ads is null) return;
+        ads.AddBannerLoadFailedEvent(Utils.TrackingManager.TrackLoadBannerFailed);
+        ads.AddBannerLeaveAppEvent(Utils.TrackingManager.TrackClickBannerAd);
+        ads.AddInterstitialCloseEvent(Utils.TrackingManager.TrackCloseInterstitial);
+        ads.AddInterstitialShowingEvent(Utils.TrackingManager.TrackShowInterstitial);
+        ads.AddInterstitialLeaveAppEvent(Utils.TrackingManager.TrackClickInterstitialAd);
+        ads.AddRewardedAdReceivedRewardEvent(Utils.TrackingManager.TrackCompleteRewardedAd);
+        ads.AddRewardedAdShowingEvent(Utils.TrackingManager.TrackShowRewardedAd);
+        ads.AddRewardedAdClosedEvent(Utils.TrackingManager.TrackCloseRewardedAd);
+    }
+
+    // A damaged save file is reported once the first screen is up, not over the launcher.
+    private static void showDataAlertsOnce(ZZ.Controller opened)
+    {
+        ZZ.SceneManager.OnSceneOpen -= showDataAlertsOnce;
+        Data.DataAlerts.ShowInMessageBox();
+    }
+
+    /// <summary>The data layer reports through hooks, so it does not depend on the services above it.</summary>
+    private static void wireDataHooks()
+    {
+        Utils.GameSession.OnTrackSessionStart = Utils.TrackingManager.TrackSessionStart;
+        Utils.GameSession.OnTrackSessionEnd = Utils.TrackingManager.TrackSessionEnd;
+        Utils.GameSession.OnTrackDay1Return = Utils.TrackingManager.TrackDay1Return;
+        Utils.GameSession.OnTrackGameSessionPlayTime = Utils.TrackingManager.TrackGameSessionPlayTime;
+        Utils.GameSession.LoadStickers = owner => (G.AssetBundleManager as Framework.Service.AssetBundleManager)?.LoadStickers(owner);
+        Utils.UserHelper.IsInterstitialLoaded = () => G.AdsService?.IsInterstitialLoaded() ?? false;
     }
 }

@@ -24,9 +24,9 @@ public interface IAdsService : IService
     void AddInterstitialLeaveAppEvent(Action<string> handler);
     void AddRewardedAdLoadedEvent(Action<string> handler);
     void AddRewardedAdLoadFailedEvent(Action<string> handler);
-    void AddRewardedAdReceivedRewardEvent(Action<string> handler);
+    void AddRewardedAdReceivedRewardEvent(Action<string, string> handler);
     void AddRewardedAdClosedEvent(Action<string> handler);
-    void AddRewardedAdShowingEvent(Action<string, string> handler);
+    void AddRewardedAdShowingEvent(Action<string> handler);
     void AddRewardFailedToShowEvent(Action<string> handler);
 
     void RemoveBannerLoadedEvent(Action<string> handler);
@@ -40,9 +40,9 @@ public interface IAdsService : IService
     void RemoveInterstitialLeaveAppEvent(Action<string> handler);
     void RemoveRewardedAdLoadedEvent(Action<string> handler);
     void RemoveRewardedAdLoadFailedEvent(Action<string> handler);
-    void RemoveRewardedAdReceivedRewardEvent(Action<string> handler);
+    void RemoveRewardedAdReceivedRewardEvent(Action<string, string> handler);
     void RemoveRewardedAdClosedEvent(Action<string> handler);
-    void RemoveRewardedAdShowingEvent(Action<string, string> handler);
+    void RemoveRewardedAdShowingEvent(Action<string> handler);
     void RemoveRewardFailedToShowEvent(Action<string> handler);
 
     string getCurrentBannerId();

@@ -61,11 +61,16 @@ public static class CoreScenes
         var terms = PopupTemplates.Label(canvas.transform, "Terms", new Vector2(60, -600), new Vector2(640, 80), 34);
         terms.Value = "I accept the user agreement and the privacy policy";
 
+        new GameObject("NuvManager").AddComponent<NuvManager>();
+
+        // Its scene references are set before it wakes, as a scene would have them.
         var launcherGo = new GameObject("UILauncher");
+        launcherGo.SetActive(false);
         var launcher = launcherGo.AddComponent<UILauncher>();
         launcher.StartGameObj = start.gameObject;
         launcher.btn_StartGame = start;
         launcher.tog_CheckMark = xToggle;
+        launcherGo.SetActive(true);
 
         var boot = new GameObject("DebugBuild");
         boot.SetActive(false);
