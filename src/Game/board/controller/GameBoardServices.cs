@@ -1,0 +1,137 @@
+using Mimo.Engine.Preferences;
+
+namespace Gameplay
+{
+    /// <summary>
+    /// The board's services as the running game provides them: the profile, preferences, saved
+    /// game, statistics, adverts and audio reached through <c>G</c>. A service that is not up yet
+    /// answers with a neutral value, so a board never fails on a missing service.
+    /// </summary>
+    public class GameBoardServices : IBoardServices
+    {
+        /// <summary>The rewarded-advert readiness test; the advert services set it (defaults to the advert port).</summary>
+        public static Func<bool>? RewardedAdReady;
+
+        /// <summary>Opens the first-time gift claim popup (reward, yes, no); false when it cannot open. Set by the popups.</summary>
+        public static Func<C.GameplayConfig.Reward?, Action, Action, bool>? ClaimGiftPopup;
+
+        /// <summary>Opens the tutorial-complete popup (yes, exit); false when it cannot open. Set by the popups.</summary>
+        public static Func<Action, Action, bool>? TutorialCompletePopup;
+
+        /// <summary>Scene-open notifications for the tutorial (add, remove). Set by the scene manager's owner.</summary>
+        public static Action<Action<string>>? SceneOpenAdd;
+        public static Action<Action<string>>? SceneOpenRemove;
+
+        private static Profile.ProfileService? profile => G.ProfileService;
+
+        public int BestScore => profile?.BestScore ?? 0;
+
+        public int SessionBestScore
+        {
+            get => profile?.SessionBestScore ?? 0;
+            set
+            {
+                if (profile is not null) profile.SessionBestScore = value;
+            }
+        }
+
+        public int Rank => profile?.Rank ?? 1;
+        public bool HasPassTutorial => profile?.HasPassTutorial ?? true;
+        public int Language => profile?.Language ?? 0;
+        public int CurrentCharacterSkin => profile?.CurrentCharacterSkin ?? 0;
+        public int CharacterSkinTrial => profile?.CharacterSkinTrial ?? 0;
+        public int AmountSkillLightning => profile?.AmountSkillLightning ?? 0;
+        public int AmountSkillScratching => profile?.AmountSkillScratching ?? 0;
+        public int AmountSkillPurring => profile?.AmountSkillPurring ?? 0;
+        public bool IsBoosterUnlocked(int boosterId) => profile?.IsBoosterUnlocked(boosterId) ?? false;
+
+        public void AddSilver(int amount) => profile?.AddSilver(amount);
+
+        public int GetGameCount() => Utils.UserHelper.GetGameCount();
+        public int AddGameCount() => Utils.UserHelper.AddGameCount();
+        public double GetTotalPlayDays() => Utils.UserHelper.GetTotalPlayDateTime().TotalDays;
+        public int AdditionLevelDifficuty() => Utils.UserHelper.AdditionLevelDifficuty();
+        public bool EnableHint => Utils.UserHelper.EnableHint();
+        public bool HasUseBooster() => Utils.UserHelper.HasUseBooster();
+        public bool NeedShowFirstTimeClaimGiftBlock() => Utils.UserHelper.NeedShowFirstTimeClaimGiftBlock();
+        public bool HasUseCharacterSkill() => Utils.UserHelper.HasUseCharacterSkill();
+        public void UseCharacterSkill() => Utils.UserHelper.UseCharacterSkill();
+
+        public void StoreLastTimeBreakHighScore()
+        {
+            PlayerPrefs.SetString(C.PlayerPrefKeys.LastTimeBreakHighScore, Data.DataLinks.Now.ToString());
+            PlayerPrefs.Save();
+        }
+
+        public bool HasSavedGame => G.GameDataService?.HasSaved ?? false;
+        public Profile.GameData? GetGameData() => G.GameDataService?.GetGameData();
+        public void ClearGameData() => G.GameDataService?.ClearGameData();
+        public void CheckManualSaveGame() => G.GameDataService?.CheckManualSaveGame();
+
+        public float GetTodayBestScore() => G.SQLiteHelper?.GetTodayBestScore() ?? -1;
+
+        public void AddGameData(int score, int lineClear, int specialBlockClear, int comboTimes) =>
+            G.SQLiteHelper?.AddGameData(Data.DataLinks.Now, score, lineClear, specialBlockClear, comboTimes);
+
+        public bool IsRewardedAdLoaded()
+        {
+            try
+            {
+                if (RewardedAdReady is not null) return RewardedAdReady();
+                return G.AdsService?.IsRewardedAdLoaded() ?? false;
+            }
+            catch (Exception e)
+            {
+                Utils.UserHelper.DebugLog("Failed to ask whether a rewarded advert is ready. " + e.Message);
+                return false;
+            }
+        }
+
+        public void PlaySound(string id, float volumeScale = 1f) => G.AudioPlayer?.PlaySound(id, volumeScale);
+
+        public void Haptic() { }
+
+        public bool ShowClaimGiftPopup(C.GameplayConfig.Reward? reward, Action yes, Action no) =>
+            ClaimGiftPopup?.Invoke(reward, yes, no) ?? false;
+
+        public bool ShowTutorialComplete(Action onYes, Action onExit) =>
+            TutorialCompletePopup?.Invoke(onYes, onExit) ?? false;
+
+        public void PassTutorial()
+        {
+            profile?.PassTutorial(true);
+            try
+            {
+                Utils.TrackingManager.TrackFinishTutorial();
+            }
+            catch (Exception e)
+            {
+                Utils.UserHelper.DebugLog("Failed TrackFinishTutorial. " + e.Message);
+            }
+        }
+
+        public void TrackGameOver(GameOverReport report)
+        {
+            var data = new Utils.TrackingManager.GameOverData
+            {
+                NumGold = report.Counters.NumGold,
+                NumSilver = report.Counters.NumSilver,
+                NumGiftBlockClaim = report.Counters.NumGiftBlockClaim,
+                NumPurrUsed = report.Counters.NumPurrUsed,
+                NumScratchUsed = report.Counters.NumScratchUsed,
+                NumThunderballUsed = report.Counters.NumThunderballUsed,
+            };
+            Utils.TrackingManager.TrackGameoverDetail(report.DurationInSeconds, report.Score, report.Level, report.HasBreakBestScore, report.UsedOneMoreChance, data);
+            switch (report.GameCount)
+            {
+                case 1: Utils.TrackingManager.TrackFirstGameOver(report.DurationInSeconds, report.Score, report.Level); break;
+                case 3: Utils.TrackingManager.TrackThirdGameOver(report.DurationInSeconds, report.Score, report.Level); break;
+                case 5: Utils.TrackingManager.TrackFiveGameOver(report.DurationInSeconds, report.Score, report.Level); break;
+                case 7: Utils.TrackingManager.TrackSevenGameOver(report.DurationInSeconds, report.Score, report.Level); break;
+            }
+        }
+
+        public void AddSceneOpenListener(Action<string> listener) => SceneOpenAdd?.Invoke(listener);
+        public void RemoveSceneOpenListener(Action<string> listener) => SceneOpenRemove?.Invoke(listener);
+    }
+}

@@ -1,0 +1,190 @@
+using System.Collections;
+using Mimo.Engine.Routines;
+using UI;
+
+namespace Gameplay
+{
+    public partial class GameController
+    {
+        /// <summary>
+        /// Move resolution: passes until nothing falls, the new row, bombs, refill, settle, the end-of-move
+        /// feedback, then the lose test or input back. A run that starts while another runs waits for it.
+        /// </summary>
+        private IEnumerator checkDropBlockAndNewTurn(bool isNewTurn, bool enableMinRowLogic)
+        {
+            _gameState = GameState.Waiting;
+            var ticket = _runTicketNext++;
+            while (_runTicketServing != ticket) yield return null;
+            _gameState = GameState.Waiting;
+
+            while (_lightingCount > 0) yield return null;
+            while (_isBreaking) yield return null;
+
+            var preScore = _score;
+            var tempScore = _score;
+
+            while (canDropBlock())
+            {
+                yield return dropBlockAndCheckCompleteRows(false);
+                tempScore = checkScoringTime(isNewTurn, tempScore);
+            }
+
+            if (isNewTurn && _freezeCount == 0)
+            {
+                yield return new WaitForSeconds(C.GameplayConfig.MoveBlockInSecondDelay);
+                yield return newTurn();
+                countdownBlockBom();
+            }
+
+            if (isNewTurn)
+            {
+                yield return checkBlockBomAutoExplosion();
+                if (_bomBlocksAutoExplosion.Count > 0)
+                {
+                    yield return dropBlockAndCheckCompleteRows(false);
+                    tempScore = checkScoringTime(isNewTurn, tempScore);
+                }
+            }
+
+            fillBlocksInBoard();
+            var rowCount = getCurrentRowCount();
+            var minRowCount = getMinRowCountForLevel();
+
+            if (enableMinRowLogic)
+            {
+                while (_freezeCount == 0 && (canDropBlock() || rowCount < minRowCount))
+                {
+                    while (_lightingCount > 0) yield return null;
+                    while (_isBreaking) yield return null;
+                    yield return dropBlockAndCheckCompleteRows(true);
+                    tempScore = checkScoringTime(isNewTurn, tempScore);
+                    fillBlocksInBoard();
+                    rowCount = getCurrentRowCount();
+                    minRowCount = getMinRowCountForLevel();
+                    if (_useOneMoreChanceCount > 0 && _oneMoreChanceRow < 5)
+                    {
+                        _oneMoreChanceRow++;
+                        minRowCount = 5;
+                    }
+                    if (rowCount < minRowCount)
+                    {
+                        var pushes = minRowCount - rowCount + 1;
+                        for (var i = 0; i < pushes; i++) yield return newTurn();
+                    }
+                }
+            }
+
+            while (canDropBlock() || checkRowCanComplete())
+            {
+                yield return dropBlockAndCheckCompleteRows(false);
+                tempScore = checkScoringTime(isNewTurn, tempScore);
+            }
+
+            if (_freezeCount > 0)
+            {
+                _freezeCount--;
+                if (_freezeCount == 0) EffectController.BreakFreezeSkill();
+            }
+            _services.CheckManualSaveGame();
+            var r = getCurrentRowCount();
+            if (r == C.GameplayConfig.RowShowBooster && !_services.HasUseBooster() && _services.AmountSkillLightning > 0)
+                OnShowBoosterHelper?.Invoke();
+            if (r == C.GameplayConfig.RowShowBoosterNotif && _services.IsBoosterUnlocked(1))
+            {
+                var choice = BoosterType.None;
+                if (_services.AmountSkillLightning > 0) choice = BoosterType.Lightning;
+                else if (_services.AmountSkillScratching > 0 && _services.IsBoosterUnlocked(2)) choice = BoosterType.Scratching;
+                else if (_services.AmountSkillPurring > 0 && _services.IsBoosterUnlocked(3)) choice = BoosterType.Purring;
+                OnShowBoosterNotif?.Invoke(choice);
+            }
+            if (isNewTurn && _score <= preScore)
+            {
+                _scoringTime = 0;
+                didAnimSmile = didAnimKissFirstTime = didAnimKissSecondTime = false;
+            }
+            if (r == C.GameplayConfig.RowShowScareAnim)
+            {
+                EffectController.PlayWarningEffect(false);
+                if (_mcAnim) _mcAnim!.warningScaring();
+            }
+            else if (r == C.GameplayConfig.RowShowCryingAnim)
+            {
+                EffectController.PlayWarningEffect(true);
+                if (_mcAnim) _mcAnim!.warningNearlyDie();
+            }
+            else
+            {
+                if (_mcAnim) _mcAnim!.SetState(MainCharacter.CharacterState.Idle, false);
+                EffectController.PlayWarningEffect(false);
+            }
+            yield return new WaitForSeconds(0.01f);
+
+            _isUseOMC = false;
+            if (isLose())
+            {
+                if (_mcAnim) _mcAnim!.SetState(MainCharacter.CharacterState.Panic, false);
+                stopAllSequences();
+                if (_useOneMoreChanceCount < C.GameplayConfig.MaxOMCTime && _services.IsRewardedAdLoaded()) notifOMC();
+                else notifGameOver();
+                yield break;
+            }
+
+            // Input returns unless another run is already queued behind this one.
+            if (_runTicketNext == ticket + 1) _gameState = GameState.Ready;
+            if (TutorialController.CanPlay)
+            {
+                if (TutorialController.TutorialStep == TutorialStep.Phase2Completed)
+                {
+                    TutorialController.UpdateTutorialStep(TutorialStep.Phase3Playing);
+                    yield return newTurn();
+                    yield return newTurn();
+                }
+                else if (TutorialController.TutorialStep == TutorialStep.Phase3Completed)
+                {
+                    TutorialController.UpdateTutorialStep(TutorialStep.Phase4Playing);
+                    Hint._showHintInSeconds = 30;
+                }
+            }
+            else checkAndRemoveGhostBlockIfAny();
+            _comboCount = 0;
+            if (NoMoreMove()) yield return newTurn();
+            _runTicketServing = ticket + 1;
+        }
+
+        private IEnumerator delayCheckDropBlockAndNewTurn(float delayInSeconds)
+        {
+            yield return new WaitForSeconds(delayInSeconds);
+            yield return checkDropBlockAndNewTurn(false, false);
+        }
+
+        private int checkScoringTime(bool isNewTurn, int tempScore)
+        {
+            if (!isNewTurn) return tempScore;
+            if (_score > tempScore)
+            {
+                _scoringTime++;
+                if (_scoringTime is >= 10 and <= 19 && !didAnimSmile)
+                {
+                    if (_mcAnim) _mcAnim!.smile();
+                    didAnimSmile = true;
+                }
+                else if (_scoringTime is >= 20 and <= 29 && !didAnimKissFirstTime)
+                {
+                    didAnimKissFirstTime = true;
+                    if (_mcAnim) _mcAnim!.kiss();
+                }
+                else if (_scoringTime is >= 30 and <= 39 && !didAnimKissSecondTime)
+                {
+                    if (_mcAnim) _mcAnim!.kiss();
+                    didAnimKissSecondTime = true;
+                }
+                if (_scoringTime > 60)
+                {
+                    _scoringTime = 0;
+                    didAnimSmile = didAnimKissFirstTime = didAnimKissSecondTime = false;
+                }
+            }
+            return _score;
+        }
+    }
+}

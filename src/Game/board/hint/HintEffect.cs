@@ -1,0 +1,52 @@
+using Mimo.Engine.Core;
+
+namespace Gameplay
+{
+    /// <summary>The hint's glow and arrow on a block, or its ghost at the target place.</summary>
+    public class HintEffect : Behaviour
+    {
+        private static readonly List<GameObject> _objs = new();
+
+        private GameObject? _arrow;
+
+        public GameObject? Arrow => _arrow;
+        public int CellCount { get; private set; }
+        public float DeltaX { get; private set; }
+        public bool IsGhost { get; private set; }
+
+        /// <summary>Hint objects on show.</summary>
+        public static IReadOnlyList<GameObject> Objects => _objs;
+
+        protected override void Awake()
+        {
+            _arrow = new GameObject("arrow");
+            _arrow.transform.SetParent(transform, false);
+            _arrow.SetActive(false);
+        }
+
+        public void Init(int cellCount, float deltaX)
+        {
+            CellCount = cellCount;
+            DeltaX = deltaX;
+            if (_arrow) _arrow!.SetActive(true);
+        }
+
+        public void Init2(int cellCount)
+        {
+            CellCount = cellCount;
+            IsGhost = true;
+        }
+
+        public static void AddObjects(GameObject obj)
+        {
+            if (!_objs.Contains(obj)) _objs.Add(obj);
+        }
+
+        public static void RemoveAllObjects()
+        {
+            foreach (var o in _objs)
+                if (o) EngineObject.DestroyImmediate(o);
+            _objs.Clear();
+        }
+    }
+}

@@ -1,0 +1,47 @@
+using System.Text.RegularExpressions;
+using Gameplay;
+
+namespace MimoSlide.Tests.Board;
+
+public class SimulatorTests
+{
+    private static (int Code, string[] Lines) run(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var code = BoardSimulator.Main(args, output, error);
+        Assert.True(code == 0, error.ToString() + output);
+        return (code, output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    private static string withoutTiming(string line) => Regex.Replace(line, "\"wallMs\":\\d+", "");
+
+    [Fact]
+    public void The_same_seed_plays_the_same_games()
+    {
+        var a = run("--games", "3", "--seed", "7", "--boosters");
+        var b = run("--games", "3", "--seed", "7", "--boosters");
+        Assert.Equal(4, a.Lines.Length);
+        Assert.Equal(a.Lines.Select(withoutTiming), b.Lines.Select(withoutTiming));
+        Assert.Contains("\"summary\":true", a.Lines[^1]);
+        Assert.All(a.Lines.Take(3), l => Assert.Matches("\"score\":\\d+", l));
+    }
+
+    [Fact]
+    public void The_tutorial_run_settles_after_its_one_move()
+    {
+        var (_, lines) = run("--tutorial");
+        var line = Assert.Single(lines);
+        Assert.Contains("\"passed\":true", line);
+        Assert.Contains("\"canPlay\":false", line);
+        Assert.Matches("\"rowsCleared\":[1-9]", line);
+    }
+
+    [Fact]
+    public void Bad_arguments_are_refused()
+    {
+        var error = new StringWriter();
+        Assert.Equal(2, BoardSimulator.Main(new[] { "--games", "x" }, new StringWriter(), error));
+        Assert.Contains("usage", error.ToString());
+    }
+}
