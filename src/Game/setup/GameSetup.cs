@@ -10,6 +10,9 @@ namespace MimoSlide;
 /// </summary>
 public static class GameSetup
 {
+    /// <summary>Replaces the built-in 32-character key of the save files.</summary>
+    public const string SaveKeyVariable = "MIMOSLIDE_SAVE_KEY";
+
     public static readonly string[] PlaceholderScenes = { "Home", "Gameplay", "Gacha", "StickerCollection", "Statistics" };
 
     /// <param name="headless">No window: links are only logged.</param>
@@ -17,6 +20,12 @@ public static class GameSetup
     {
         FileHelper.PersistentDataPath = dataFolder;
         Data.DataPaths.DataFolder = dataFolder;
+        var key = Environment.GetEnvironmentVariable(SaveKeyVariable);
+        if (!string.IsNullOrEmpty(key))
+        {
+            if (key.Length == 32) Data.DataPaths.EncryptionKey = key;
+            else Mimo.Engine.Diagnostics.Log.Warn($"{SaveKeyVariable} must be 32 characters; using the built-in key.");
+        }
         var resources = runtime.Resources;
         Art.ArtKit.Register(resources);
         resources.RegisterTemplate("SceneTransition", ZZ.SceneTransition.CreateDefault);
