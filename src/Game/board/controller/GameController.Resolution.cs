@@ -16,6 +16,8 @@ namespace Gameplay
             var ticket = _runTicketNext++;
             while (_runTicketServing != ticket) yield return null;
             _gameState = GameState.Waiting;
+            RunsStarted++;
+            MaxRunsAtOnce = Math.Max(MaxRunsAtOnce, 1 + _runTicketServing - ticket + (ticket - _runTicketServing));
 
             while (_lightingCount > 0) yield return null;
             while (_isBreaking) yield return null;
