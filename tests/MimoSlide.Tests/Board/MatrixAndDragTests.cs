@@ -135,3 +135,25 @@ public class MatrixAndDragTests : BoardFixture
         Assert.True(Board.isLose());
     }
 }
+
+public class PointerDragTests : BoardFixture
+{
+    [Fact]
+    public void A_real_pointer_drag_on_the_canvas_moves_a_block_and_starts_the_move()
+    {
+        var canvas = Mimo.Engine.UI.Canvas.CreateRoot("game", 0);
+        var rect = Board.transform;
+        rect.SetParent(canvas.transform, false);
+        rect.anchorMin = rect.anchorMax = rect.pivot = System.Numerics.Vector2.Zero;
+        rect.anchoredPosition = new System.Numerics.Vector2(60, 600);
+        var block = Lay(B(1, 1, 2), B(0, 2, 3))[0];
+        Board.SetState(GameController.GameState.Ready);
+        Host.Step();
+
+        var from = new System.Numerics.Vector2(60 + 120 * 1 + 120, 600 + 60);
+        Host.Drag(from, from + new System.Numerics.Vector2(240, 0));
+
+        Assert.Equal(3, block.BoardPosition.x);
+        Assert.Equal(GameController.GameState.Waiting, Board.State);
+    }
+}

@@ -52,7 +52,15 @@ namespace Gameplay
             }
         }
 
-        public BlockType Type { get => _type; set => _type = value; }
+        public BlockType Type
+        {
+            get => _type;
+            set
+            {
+                _type = value;
+                updateLook();
+            }
+        }
         public int EnablePhase => _enablePhase;
         public bool IsIceBlock { get => _isIceBlock; set => _isIceBlock = value; }
         public bool IsShackleBlock { get => _isShackleBlock; set => _isShackleBlock = value; }
@@ -111,6 +119,7 @@ namespace Gameplay
             _isIceBlock = isIceBlock;
             _isShackleBlock = isShackleBlock;
             name = $"block_{type}_{size.x}";
+            updateLook();
 
             if (type == BlockType.Bomb)
             {
@@ -130,9 +139,20 @@ namespace Gameplay
                 var go = new GameObject("shackle");
                 go.transform.SetParent(transform, false);
                 go.transform.anchoredPosition = Vector2.Zero;
+                go.transform.sizeDelta = new Vector2(GameSizePerUnit * size.x, GameSizePerUnit);
+                BlockArt.AddPicture(go, MimoSlide.Art.SpritePaths.ShackleOverlay(size.x));
                 _shackleBlockEffect = go.AddComponent<ShackleBlockEffect>();
                 StartCoroutine(startOverlay(_shackleBlockEffect, 0f));
             }
+        }
+
+        /// <summary>The block's picture for its type and width (drawn when the art is packaged).</summary>
+        private void updateLook()
+        {
+            var image = gameObject.GetComponent<Mimo.Engine.UI.Image>();
+            if (image is null || _type == BlockType.Empty || !EngineRuntime.HasCurrent) return;
+            image.sprite = BlockArt.Sprite(MimoSlide.Art.SpritePaths.Block((int)_type, _size.x));
+            image.color = Mimo.Engine.Core.Color.white;
         }
 
         public void updateGamePosition() =>
@@ -181,6 +201,8 @@ namespace Gameplay
             var go = new GameObject("ice");
             go.transform.SetParent(transform, false);
             go.transform.anchoredPosition = new Vector2(0, -7);
+            go.transform.sizeDelta = new Vector2(GameSizePerUnit * _size.x, GameSizePerUnit);
+            BlockArt.AddPicture(go, MimoSlide.Art.SpritePaths.IceOverlay(_size.x));
             _iceBlockEffect = go.AddComponent<IceBlockEffect>();
             if (_boardPosition.y > 0) StartCoroutine(startOverlay(_iceBlockEffect, 0f));
         }
@@ -290,6 +312,7 @@ namespace Gameplay
 
         public void DestroyBlockBom()
         {
+            if (!_isActive) return;
             if (!_bomBlock || !_bomBlock!.IsInited) return;
             _bomBlock.OnDestroy = recycle;
             _bomBlock.SelfDestroy();
@@ -302,6 +325,7 @@ namespace Gameplay
         /// <summary>Destroys with a shake; an iced block only loses its ice unless forceAll.</summary>
         public void DestroyIt(bool forceAll)
         {
+            if (!_isActive) return;
             if (_isIceBlock && !forceAll)
             {
                 loseIce();
@@ -326,6 +350,7 @@ namespace Gameplay
 
         public void ForceDestroy()
         {
+            if (!_isActive) return;
             if (_isIceBlock)
             {
                 loseIce();
@@ -342,6 +367,7 @@ namespace Gameplay
 
         public void DestroyItLighting()
         {
+            if (!_isActive) return;
             if (_isIceBlock)
             {
                 loseIce();

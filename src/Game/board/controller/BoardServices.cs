@@ -5,10 +5,10 @@ namespace Gameplay
     {
         private static IBoardServices? _current;
 
-        /// <summary>The services in use; a quiet stand-in until the game installs its own.</summary>
+        /// <summary>The services in use: the game's once its profile is up, else an in-memory stand-in.</summary>
         public static IBoardServices Current
         {
-            get => _current ??= new OfflineBoardServices();
+            get => _current ??= G.ProfileService is not null ? new GameBoardServices() : new OfflineBoardServices();
             set => _current = value;
         }
     }

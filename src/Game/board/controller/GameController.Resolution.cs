@@ -17,7 +17,8 @@ namespace Gameplay
             while (_runTicketServing != ticket) yield return null;
             _gameState = GameState.Waiting;
             RunsStarted++;
-            MaxRunsAtOnce = Math.Max(MaxRunsAtOnce, 1 + _runTicketServing - ticket + (ticket - _runTicketServing));
+            _runsInside++;
+            MaxRunsAtOnce = Math.Max(MaxRunsAtOnce, _runsInside);
 
             while (_lightingCount > 0) yield return null;
             while (_isBreaking) yield return null;
@@ -150,8 +151,14 @@ namespace Gameplay
             else checkAndRemoveGhostBlockIfAny();
             _comboCount = 0;
             if (NoMoreMove()) yield return newTurn();
+            _runsInside--;
             _runTicketServing = ticket + 1;
         }
+
+        /// <summary>Runs that have begun their passes (diagnostics: at most one at a time).</summary>
+        internal int RunsStarted { get; private set; }
+        internal int MaxRunsAtOnce { get; private set; }
+        private int _runsInside;
 
         private IEnumerator delayCheckDropBlockAndNewTurn(float delayInSeconds)
         {

@@ -72,7 +72,7 @@ namespace Gameplay
         private int _comboCount;
         private float _gameDurationInSeconds;
         internal int _totalGiftBlockCount;
-        private int _blockCount;
+        internal int _blockCount;
         private bool _hasShackleBlock;
         private bool _hasShackleBlockBooster;
         private int _lightingCount;
@@ -161,6 +161,8 @@ namespace Gameplay
                 if (existing) return existing!;
                 var go = new GameObject(name);
                 go.transform.SetParent(transform, false);
+                go.transform.anchorMin = go.transform.anchorMax = go.transform.pivot = System.Numerics.Vector2.Zero;
+                go.transform.anchoredPosition = System.Numerics.Vector2.Zero;
                 return go.AddComponent<T>();
             }
             BlockGenerator = part(BlockGenerator, "BlockGenerator");
@@ -285,6 +287,7 @@ namespace Gameplay
                 BlockGenerator.ClearAll();
                 NextLoadRow.Clear();
                 resetValues();
+                initMC();
                 OnLoadBlockCount?.Invoke(0, 1);
                 EffectController.Stop();
                 StartCoroutine(newGame());
@@ -302,6 +305,7 @@ namespace Gameplay
         {
             StopAllCoroutines();
             _runTicketServing = _runTicketNext;
+            _runsInside = 0;
             _epoch++;
             _oneMoreChanceRoutine = null;
         }
@@ -407,6 +411,7 @@ namespace Gameplay
             _lightingType = 0;
             _needCheckGiftAndBomBlock = false;
             _runTicketServing = _runTicketNext;
+            _runsInside = 0;
             _oneMoreChanceRoutine = StartCoroutine(oneMoreChance());
         }
 

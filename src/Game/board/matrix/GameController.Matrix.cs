@@ -216,7 +216,7 @@ namespace Gameplay
             return t.Count + (blockCount - t[t.Count - 1]) / C.GameplayConfig.nextLevelBlockCount;
         }
 
-        private void updateLevel()
+        internal void updateLevel()
         {
             var level = levelFromBlockCount(_blockCount);
             if (level == _level) return;

@@ -19,6 +19,11 @@ namespace Gameplay
                 {
                     _blockZone = new GameObject("BlockZone");
                     _blockZone.transform.SetParent(transform, false);
+                    // Board units from the bottom-left of the lowest board row; the incoming row lies below.
+                    var rect = _blockZone.transform;
+                    rect.anchorMin = rect.anchorMax = rect.pivot = System.Numerics.Vector2.Zero;
+                    rect.anchoredPosition = System.Numerics.Vector2.Zero;
+                    rect.sizeDelta = new System.Numerics.Vector2(Block.GameSizePerUnit * 8, Block.GameSizePerUnit * 10);
                 }
                 return _blockZone!;
             }

@@ -42,6 +42,8 @@ namespace Gameplay
             rect.anchorMin = rect.anchorMax = Vector2.Zero;
             rect.pivot = Vector2.Zero;
             rect.sizeDelta = new Vector2(Block.GameSizePerUnit * width, Block.GameSizePerUnit);
+            // The picture takes the pointer for its block; the block sets the sprite for its type.
+            go.AddComponent<Mimo.Engine.UI.Image>();
             go.AddComponent<Block>();
             return go;
         }
