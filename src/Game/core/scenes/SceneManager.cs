@@ -109,7 +109,7 @@ public static class SceneManager
     public static void Popup(string sceneName, bool hasAnimation = true, Data? data = null, bool async = true)
     {
         ensure();
-        Console.WriteLine("Popup " + sceneName);
+        Mimo.Engine.Diagnostics.Log.Info("Popup " + sceneName);
         openView(sceneName, SceneType.POPUP, hasAnimation, data, 10 * m_Stack.Count + 60, async);
     }
 
