@@ -18,8 +18,10 @@ public static class GameSetup
     /// <param name="headless">No window: links are only logged.</param>
     public static void Configure(EngineRuntime runtime, string dataFolder, bool headless = false)
     {
+        // The one place the data folder is set: the core's and the data layer's paths are the same property.
+        dataFolder = Path.GetFullPath(dataFolder);
+        Directory.CreateDirectory(dataFolder);
         FileHelper.PersistentDataPath = dataFolder;
-        Data.DataPaths.DataFolder = dataFolder;
         var key = Environment.GetEnvironmentVariable(SaveKeyVariable);
         if (!string.IsNullOrEmpty(key))
         {
@@ -35,6 +37,7 @@ public static class GameSetup
         OutsideServices.Install(dataFolder, headless);
         ZZ.SceneManagerSupporter.OnBackKey = () => NuvManager.Instance?.ShowExitGame();
         Entrances.DebugBuild.AddObjects = addPersistentHelpers;
+        Entrances.DebugBuild.ShowMonitor = FrameRateMonitor.Show;
         wireDataHooks();
 
         runtime.Scenes.Register(CoreScenes.Launch, CoreScenes.BuildLoading);

@@ -18,6 +18,9 @@ namespace Gameplay
         /// <summary>Opens the tutorial-complete popup (yes, exit); false when it cannot open. Set by the popups.</summary>
         public static Func<Action, Action, bool>? TutorialCompletePopup;
 
+        /// <summary>Opens the reward box (title, button title, reward, claim); false when it cannot open. Set by the popups.</summary>
+        public static Func<string, string, C.GameplayConfig.Reward, Action, bool>? RewardReceivePopup;
+
         /// <summary>Scene-open notifications for the tutorial (add, remove). Set by the scene manager's owner.</summary>
         public static Action<Action<string>>? SceneOpenAdd;
         public static Action<Action<string>>? SceneOpenRemove;
@@ -87,9 +90,28 @@ namespace Gameplay
             }
         }
 
+        public void HideBanner() => ads(a => a.HideBanner(), "HideBanner");
+        public void ShowBanner() => ads(a => a.ShowBanner(), "ShowBanner");
+        public void LoadBanner() => ads(a => a.LoadBanner(), "LoadBanner");
+        public void StartLoadAd() => ads(a => a.StartLoadAd(), "StartLoadAd");
+
+        private static void ads(Action<Framework.Interface.Ads.IAdsService> call, string what)
+        {
+            var service = G.AdsService;
+            if (service is null) return;
+            try
+            {
+                call(service);
+            }
+            catch (Exception e)
+            {
+                Utils.UserHelper.DebugLog("Failed " + what + ". " + e.Message);
+            }
+        }
+
         public void PlaySound(string id, float volumeScale = 1f) => G.AudioPlayer?.PlaySound(id, volumeScale);
 
-        public void Haptic() { }
+        public void Haptic() => Haptics.Impact("medium");
 
         public bool ShowClaimGiftPopup(C.GameplayConfig.Reward? reward, Action yes, Action no) =>
             ClaimGiftPopup?.Invoke(reward, yes, no) ?? false;
@@ -97,9 +119,24 @@ namespace Gameplay
         public bool ShowTutorialComplete(Action onYes, Action onExit) =>
             TutorialCompletePopup?.Invoke(onYes, onExit) ?? false;
 
-        public void PassTutorial()
+        public void PassTutorial() => profile?.PassTutorial(true);
+
+        public void LoadStickers(Mimo.Engine.Core.Behaviour owner)
         {
-            profile?.PassTutorial(true);
+            try
+            {
+                (G.AssetBundleManager as Framework.Service.AssetBundleManager)?.LoadStickers(owner);
+            }
+            catch (Exception e)
+            {
+                Utils.UserHelper.DebugLog("Failed LoadStickers. " + e.Message);
+            }
+        }
+
+        public void SetABTestingGroup(string group) => Utils.UserHelper.SetABTestingGroup(group);
+
+        public void TrackFinishTutorial()
+        {
             try
             {
                 Utils.TrackingManager.TrackFinishTutorial();
@@ -108,6 +145,40 @@ namespace Gameplay
             {
                 Utils.UserHelper.DebugLog("Failed TrackFinishTutorial. " + e.Message);
             }
+        }
+
+        public bool NeedShowFirstTimeReward() => Utils.UserHelper.NeedShowFirstTimeReward();
+
+        public C.GameplayConfig.Reward? GetRewardForRank(int rank) => profile?.GetRewardForRank(rank);
+
+        public bool ShowRewardReceive(string title, string buttonTitle, C.GameplayConfig.Reward reward, Action onClaim) =>
+            RewardReceivePopup?.Invoke(title, buttonTitle, reward, onClaim) ?? false;
+
+        public void ClaimFirstTimeReward(C.GameplayConfig.Reward reward)
+        {
+            Utils.UserHelper.ClaimedFirstTimeReward();
+            profile?.ClaimReward(reward);
+        }
+
+        public void CheckCloudSync(Action<bool>? listener)
+        {
+            var cloud = G.CloudDataHelper;
+            if (cloud is null) return;
+            try
+            {
+                if (listener is not null) cloud.OnReceiveDataCompleted += listener;
+                Utils.UserHelper.SetDidShowSyncDataPopUp(false);
+                cloud.CheckSyncData();
+            }
+            catch (Exception e)
+            {
+                Utils.UserHelper.DebugLog("Failed CheckSyncData after the tutorial. " + e.Message);
+            }
+        }
+
+        public void RefreshScreen()
+        {
+            if (Scenes.GameplayController.Instance) Scenes.GameplayController.Instance!.OnFocus(true);
         }
 
         public void TrackGameOver(GameOverReport report)

@@ -49,8 +49,15 @@ namespace Gameplay
         // Adverts: the rewarded-advert readiness test.
         bool IsRewardedAdLoaded();
 
+        // Adverts: the banner and the first advert load (the tutorial hides the banner while it runs).
+        void HideBanner();
+        void ShowBanner();
+        void LoadBanner();
+        void StartLoadAd();
+
         // Feedback
         void PlaySound(string id, float volumeScale = 1f);
+        /// <summary>One medium haptic impact.</summary>
         void Haptic();
 
         /// <summary>Opens the first-time gift claim popup; false when it cannot open (then neither answer comes).</summary>
@@ -59,8 +66,32 @@ namespace Gameplay
         /// <summary>Opens the tutorial-complete popup; false when it cannot open.</summary>
         bool ShowTutorialComplete(Action onYes, Action onExit);
 
-        /// <summary>The tutorial's passing actions (profile flag, downloads, test group, analytics).</summary>
+        /// <summary>Marks the tutorial as passed in the profile.</summary>
         void PassTutorial();
+
+        /// <summary>Starts the sticker bundle download when that service exists; the owner runs it.</summary>
+        void LoadStickers(Mimo.Engine.Core.Behaviour owner);
+
+        /// <summary>Stores the player's A/B test group ("1" or "2").</summary>
+        void SetABTestingGroup(string group);
+
+        void TrackFinishTutorial();
+
+        // The first-time reward of the tutorial (the rank-1 reward).
+        bool NeedShowFirstTimeReward();
+        C.GameplayConfig.Reward? GetRewardForRank(int rank);
+
+        /// <summary>Opens the reward box (title, button title, reward, claim); false when it cannot open.</summary>
+        bool ShowRewardReceive(string title, string buttonTitle, C.GameplayConfig.Reward reward, Action onClaim);
+
+        /// <summary>Marks the first-time reward claimed and grants it.</summary>
+        void ClaimFirstTimeReward(C.GameplayConfig.Reward reward);
+
+        /// <summary>After the first-time reward: listens for the cloud copy (listener may be absent) and asks for it.</summary>
+        void CheckCloudSync(Action<bool>? listener);
+
+        /// <summary>Refreshes the in-game screen's counters once the profile changed.</summary>
+        void RefreshScreen();
 
         // Analytics
         void TrackGameOver(GameOverReport report);

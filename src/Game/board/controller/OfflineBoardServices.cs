@@ -41,6 +41,22 @@ namespace Gameplay
         public List<(int Score, int Lines, int Specials, int Combos)> Statistics { get; } = new();
         public int TutorialPassed { get; private set; }
 
+        /// <summary>Advert and download calls in order: "HideBanner", "ShowBanner", "LoadBanner", "StartLoadAd", "LoadStickers".</summary>
+        public List<string> AdCalls { get; } = new();
+        public int HapticImpacts { get; private set; }
+        public string? ABTestingGroup { get; private set; }
+        public int FinishTutorialTracks { get; private set; }
+
+        /// <summary>Whether the first-time reward is still to be shown.</summary>
+        public bool FirstTimeRewardPending { get; set; } = true;
+
+        /// <summary>Whether the reward box opens (its claim is then pressed at once).</summary>
+        public bool RewardReceiveOpens { get; set; } = true;
+        public List<(string Title, string Button, C.GameplayConfig.Reward Reward)> RewardBoxes { get; } = new();
+        public List<C.GameplayConfig.Reward> ClaimedRewards { get; } = new();
+        public int CloudSyncChecks { get; private set; }
+        public int ScreenRefreshes { get; private set; }
+
         private readonly List<Action<string>> _sceneListeners = new();
         public int SceneListenerCount => _sceneListeners.Count;
 
@@ -81,7 +97,35 @@ namespace Gameplay
 
         public void PlaySound(string id, float volumeScale = 1f) => Sounds.Add((id, volumeScale));
 
-        public void Haptic() { }
+        public void Haptic() => HapticImpacts++;
+
+        public void HideBanner() => AdCalls.Add("HideBanner");
+        public void ShowBanner() => AdCalls.Add("ShowBanner");
+        public void LoadBanner() => AdCalls.Add("LoadBanner");
+        public void StartLoadAd() => AdCalls.Add("StartLoadAd");
+        public void LoadStickers(Mimo.Engine.Core.Behaviour owner) => AdCalls.Add("LoadStickers");
+        public void SetABTestingGroup(string group) => ABTestingGroup = group;
+        public void TrackFinishTutorial() => FinishTutorialTracks++;
+
+        public bool NeedShowFirstTimeReward() => FirstTimeRewardPending;
+        public C.GameplayConfig.Reward? GetRewardForRank(int rank) => C.GameplayConfig.RewardRanks[rank];
+
+        public bool ShowRewardReceive(string title, string buttonTitle, C.GameplayConfig.Reward reward, Action onClaim)
+        {
+            if (!RewardReceiveOpens) return false;
+            RewardBoxes.Add((title, buttonTitle, reward));
+            onClaim();
+            return true;
+        }
+
+        public void ClaimFirstTimeReward(C.GameplayConfig.Reward reward)
+        {
+            FirstTimeRewardPending = false;
+            ClaimedRewards.Add(reward);
+        }
+
+        public void CheckCloudSync(Action<bool>? listener) => CloudSyncChecks++;
+        public void RefreshScreen() => ScreenRefreshes++;
 
         public bool ShowClaimGiftPopup(C.GameplayConfig.Reward? reward, Action yes, Action no)
         {

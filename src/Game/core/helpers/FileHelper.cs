@@ -3,8 +3,15 @@ using Mimo.Engine.Files;
 /// <summary>Files under the game's data folder.</summary>
 public static class FileHelper
 {
-    /// <summary>The data folder every write goes under; the composition root sets it.</summary>
-    public static string PersistentDataPath { get; set; } = Path.Combine(Path.GetTempPath(), "MimoSlide");
+    /// <summary>
+    /// The data folder every write goes under. It is the data layer's folder itself, so the two can
+    /// never point at different places; the composition root sets it.
+    /// </summary>
+    public static string PersistentDataPath
+    {
+        get => Data.DataPaths.DataFolder;
+        set => Data.DataPaths.DataFolder = value;
+    }
 
     public static string GetWritablePath(string relativeFilePath) =>
         PersistentDataPath + Path.DirectorySeparatorChar + relativeFilePath;

@@ -1,5 +1,3 @@
-using Mimo.Engine.Hosting;
-
 namespace Data
 {
     /// <summary>
@@ -23,6 +21,8 @@ namespace Data
         /// <summary>The 32-character ASCII text whose UTF-8 bytes are the AES-256 key.</summary>
         public static string EncryptionKey { get; set; } = DefaultEncryptionKey;
 
-        private static string DataFolderResolver() => Mimo.Engine.Hosting.DataFolder.Resolve(null).TrimEnd('/', '\\');
+        // No silent default: a run that forgot to configure the folder must not write into the user's home.
+        private static string DataFolderResolver() =>
+            throw new InvalidOperationException("The data folder is not configured; GameSetup.Configure sets it before any service is made.");
     }
 }
