@@ -1,0 +1,6 @@
+namespace ZMBus;
+
+public interface Subscriber
+{
+    void OnEvent(Event e);
+}

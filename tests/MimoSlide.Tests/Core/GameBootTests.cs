@@ -1,0 +1,262 @@
+using System.Numerics;
+using System.Reflection;
+using Kelo7.Sdk.Sim;
+using Mimo.Engine.Core;
+using Mimo.Engine.Diagnostics;
+using Mimo.Engine.Hosting;
+using Mimo.Engine.Preferences;
+using Mimo.Engine.Resources;
+using Mimo.Engine.Time;
+using MimoSlide.Services;
+using Utils;
+
+namespace MimoSlide.Tests.Core;
+
+/// <summary>
+/// The whole start-up as the executable runs it, headless: the composition root on a temporary data
+/// folder, the launch scene, the simulated consent dialog, the terms box and Start, up to the first screen.
+/// </summary>
+public sealed class GameBootTests : IDisposable
+{
+    private static readonly string[] StartupLines =
+    {
+        "Complete init ImportantServices", "Complete init unimportantServices", "Game is Ready",
+        "Start loading game", "Complete loading tracking", "Complete waiting", "Complete loading game", "Open next scene",
+    };
+
+    private readonly string _dataDir;
+    private readonly string _sentinelHome;
+    private readonly string? _xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+    private readonly List<(double At, string Line)> _log = new();
+    private readonly HeadlessHost _host;
+    private ZZ.Data? _firstScreenData;
+
+    public GameBootTests()
+    {
+        dropStaleInstances();
+        _dataDir = Directory.CreateTempSubdirectory("mimo-boot-").FullName;
+        // Anything that fell back to the default data folder would land here.
+        _sentinelHome = Directory.CreateTempSubdirectory("mimo-boot-home-").FullName;
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", _sentinelHome);
+        _host = new HeadlessHost(
+            preferences: new JsonPreferenceStore(Path.Combine(_dataDir, "prefs.json")),
+            resources: new ResourceCatalog(Path.Combine(AppContext.BaseDirectory, "resources")),
+            wallClock: new ManualWallClock(new DateTime(2024, 6, 1, 10, 0, 0)));
+        G.Reset();
+        Popups.ResetStatics();
+        PopupMessageBox.ResetInstance();
+        PopupYesNo.ResetInstance();
+        FitReso.Reset();
+        Entrances.DebugBuild.ResetStatics();
+        SimOverlay.Open.Clear();
+        XRandom.UseSource(new SeededUniformSource(7));
+        EngineRandom.UseSource(new SeededUniformSource(11));
+        Log.Written += record;
+    }
+
+    public void Dispose()
+    {
+        Log.Written -= record;
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", _xdg);
+        _host.Quit();
+        // This engine's persistent objects go with it, while it is still the current one.
+        foreach (var o in SimOverlay.Open.ToList()) EngineObject.DestroyImmediate(o.gameObject);
+        foreach (var b in new Behaviour?[] { NuvManager.Instance, UILauncher.Instance, AdsRewardHelper.Instance })
+            if (b) EngineObject.DestroyImmediate(b!.gameObject);
+        dropStaleInstances();
+        // The composition root's statics would leak into tests that build their own services.
+        G.Factories.Ads = null;
+        G.Factories.IAP = null;
+        G.Factories.LocalNotifications = null;
+        G.Factories.AssetBundles = null;
+        UILauncher.Login = new Entrances.InstantLauncherLogin();
+        NuvManager.Sdk = null;
+        ServiceLinks.LauncherContinue = UILauncher.GameContinue;
+        ServiceLinks.LoginStalled = null;
+        Entrances.DebugBuild.AddObjects = null;
+        Entrances.DebugBuild.ShowMonitor = null;
+        Entrances.DebugBuild.GameplayData = force => new Entrances.FirstSceneData { ForcePlayTutorial = force };
+        ZZ.SceneManagerSupporter.OnBackKey = null;
+        SimOverlay.Open.Clear();
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        foreach (var dir in new[] { _dataDir, _sentinelHome })
+        {
+            try { Directory.Delete(dir, true); }
+            catch (IOException) { }
+        }
+    }
+
+    // Their static instances outlive an engine (other tests make them too), and this engine's copies
+    // must not meet them. Objects of another engine are not destroyed from this one, only forgotten.
+    private static void dropStaleInstances()
+    {
+        foreach (var type in new[] { typeof(NuvManager), typeof(UILauncher) })
+            type.GetProperty("Instance", BindingFlags.Public | BindingFlags.Static)!.GetSetMethod(true)!.Invoke(null, new object?[] { null });
+        typeof(AdsRewardHelper).GetField("instance", BindingFlags.NonPublic | BindingFlags.Static)!.SetValue(null, null);
+    }
+
+    private void record(LogLevel level, string line)
+    {
+        var at = EngineRuntime.HasCurrent ? Time.realtimeSinceStartup : 0;
+        _log.Add((at, line));
+    }
+
+    private double launchedAt;
+
+    private void boot(bool showMonitor = false)
+    {
+        var before = Directory.GetFiles(Directory.GetCurrentDirectory());
+        GameSetup.Configure(_host.Runtime, _dataDir, headless: true);
+        if (showMonitor) PlayerPrefs.SetInt("enable_debug_mode", 1);
+        var make = Entrances.DebugBuild.GameplayData;
+        Entrances.DebugBuild.GameplayData = force => _firstScreenData = make(force);
+        _host.Runtime.Scenes.LoadScene(CoreScenes.Launch);
+        _host.Step();
+        launchedAt = Time.realtimeSinceStartup;
+        Assert.Equal(before, Directory.GetFiles(Directory.GetCurrentDirectory()));
+    }
+
+    private SimOverlay? overlay(string kind) => SimOverlay.Open.LastOrDefault(o => o && o.Kind == kind);
+
+    /// <summary>A press and release on the middle of an object, as a finger would.</summary>
+    private void tapOn(GameObject go)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        go.transform.GetWorldCorners(corners);
+        _host.Tap((corners[0] + corners[2]) / 2);
+    }
+
+    private void answerConsentAndTick()
+    {
+        Assert.True(_host.StepUntil(() => overlay("Consent") is not null, 30));
+        tapOn(overlay("Consent")!.Buttons["Agree"].gameObject);
+        Assert.Null(overlay("Consent"));
+        _host.Step(); // the dialog's dimming layer is gone from the next frame's hit test
+        var toggle = UILauncher.Instance!.tog_CheckMark!;
+        tapOn(toggle.gameObject);
+        Assert.True(toggle.IsOn);
+        Assert.True(UILauncher.IsReadPolicyAndTerms);
+    }
+
+    private SimulatedPublisherSdk Sdk => (SimulatedPublisherSdk)NuvManager.Sdk!;
+
+    [Fact]
+    public void First_start_opens_gameplay_with_the_tutorial_after_the_splash_floor()
+    {
+        boot();
+        answerConsentAndTick();
+        tapOn(UILauncher.Instance!.StartGameObj!);
+        Assert.Single(Sdk.LoginRequests);
+        // Login, real-name check and minor protection answer on later frames.
+        Assert.True(_host.StepUntil(() => Entrances.DebugBuild.IsGameReady, 30));
+
+        Assert.True(_host.StepUntil(() => ZZ.SceneManager.CurrentSceneName == "Gameplay"
+            && _host.RecordedAudio!.PlayedNames.Contains(C.AudioIds.Music.BgMusic), 60 * 12));
+
+        // The start-up's lines come in their order, the first screen only after the 5 s floor.
+        var lines = StartupLines.Select(l => _log.FindIndex(e => e.Line.EndsWith(" - " + l, StringComparison.Ordinal))).ToArray();
+        Assert.DoesNotContain(-1, lines);
+        Assert.Equal(lines.OrderBy(i => i), lines);
+        var opened = _log[lines[^1]].At;
+        Assert.InRange(opened - launchedAt, Entrances.DebugBuild.SplashFloorSeconds - 0.02, Entrances.DebugBuild.SplashFloorSeconds + 0.1);
+
+        Assert.NotNull(_firstScreenData);
+        Assert.True(forcePlayTutorial(_firstScreenData!));
+
+        // Music starts when the screen reports itself shown: after the fade-out and the fade-in.
+        var music = Assert.Single(_host.RecordedAudio!.History, p => p.Clip == C.AudioIds.Music.BgMusic);
+        Assert.True(music.Loop);
+        Assert.True(music.At - opened >= 2 * ZZ.SceneManager.SceneFadeTime - 0.02, $"music at {music.At - opened:0.000} s");
+
+        Assert.NotNull(G.GameDataService);
+        Assert.NotNull(G.AudioPlayer);
+        Assert.NotNull(G.ProfileService);
+        Assert.NotNull(G.DataService);
+        Assert.NotNull(G.AdsService);
+        Assert.NotNull(G.CloudDataHelper);
+        Assert.NotNull(G.SQLiteHelper);
+        Assert.NotNull(G.IAPService);
+        Assert.NotNull(G.LocalNotificationService);
+        Assert.NotNull(G.AssetBundleManager);
+        Assert.Null(G.RemoteConfigService);
+        Assert.Null(G.CrashlyticService);
+        Assert.Null(G.LeaderboardService);
+        Assert.Null(G.RealtimeDatabaseService);
+        Assert.Null(G.PushNotificationService);
+        Assert.Equal(1, G.ProfileService!.PlayTimes);
+
+        // Everything written went to the data folder; the default folder stays untouched.
+        PlayerPrefs.Save();
+        G.ProfileService.forceSave();
+        Assert.Empty(Directory.GetFileSystemEntries(_sentinelHome));
+        var written = Directory.GetFiles(_dataDir, "*", SearchOption.AllDirectories).Select(Path.GetFileName).ToList();
+        Assert.Contains("prefs.json", written);
+        Assert.Contains("publisher-sim.json", written);
+        Assert.Contains(G.DatabaseName, written);
+        Assert.Contains(Path.GetFileName(C.FilePaths.Profile), written);
+        Assert.StartsWith(_dataDir, C.FilePaths.Profile);
+        Assert.Equal(global::Data.DataPaths.DataFolder, FileHelper.PersistentDataPath);
+    }
+
+    [Fact]
+    public void Start_with_the_box_unticked_alerts_and_starts_no_login()
+    {
+        boot();
+        Assert.True(_host.StepUntil(() => overlay("Consent") is not null, 30));
+        overlay("Consent")!.Press("Agree");
+        _host.Step();
+        for (var i = 0; i < 2; i++)
+        {
+            tapOn(UILauncher.Instance!.StartGameObj!);
+            var alert = overlay("Alert");
+            Assert.NotNull(alert);
+            Assert.Equal("请勾选用户协议和隐私协议", alert!.GetText("Message")!.text);
+            alert.Press("OK");
+            _host.Step();
+        }
+        Assert.Empty(Sdk.LoginRequests);
+        Assert.True(UILauncher.Instance!.StartGameObj!.activeSelf);
+        _host.Run(6);
+        Assert.False(Entrances.DebugBuild.IsGameReady);
+        Assert.NotEqual("Gameplay", ZZ.SceneManager.CurrentSceneName);
+    }
+
+    [Fact]
+    public void A_failing_login_alerts_and_gives_start_back()
+    {
+        File.WriteAllText(Path.Combine(_dataDir, PublisherSimSettings.FileName), "{\"login\": \"fail\"}");
+        boot();
+        answerConsentAndTick();
+        var start = UILauncher.Instance!.StartGameObj!;
+        tapOn(start);
+        Assert.Single(Sdk.LoginRequests);
+        Assert.True(_host.StepUntil(() => overlay("Alert") is not null, 30));
+        Assert.True(start.activeSelf);
+        Assert.False(Entrances.DebugBuild.IsGameReady);
+        overlay("Alert")!.Press("OK");
+        _host.Run(6);
+        Assert.NotEqual("Gameplay", ZZ.SceneManager.CurrentSceneName);
+        Assert.Empty(Directory.GetFileSystemEntries(_sentinelHome));
+    }
+
+    [Fact]
+    public void Debug_mode_shows_the_frame_rate_monitor()
+    {
+        boot(showMonitor: true);
+        answerConsentAndTick();
+        tapOn(UILauncher.Instance!.StartGameObj!);
+        Assert.True(_host.StepUntil(() => ZZ.SceneManager.CurrentSceneName == "Gameplay", 60 * 12));
+        Assert.NotNull(FpsDisplay.Instance);
+        Assert.True(FpsDisplay.Instance!.gameObject.activeInHierarchy);
+        _host.Run(2.2f);
+        Assert.Matches(@"^\d+ FPS", FpsDisplay.Instance.text!.text);
+    }
+
+    private static bool forcePlayTutorial(ZZ.Data data)
+    {
+        var member = data.GetType().GetField("ForcePlayTutorial", BindingFlags.Public | BindingFlags.Instance);
+        if (member is not null) return (bool)member.GetValue(data)!;
+        var prop = data.GetType().GetProperty("ForcePlayTutorial", BindingFlags.Public | BindingFlags.Instance)!;
+        return (bool)prop.GetValue(data)!;
+    }
+}

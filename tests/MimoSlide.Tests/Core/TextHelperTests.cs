@@ -1,0 +1,71 @@
+using Mimo.Engine.Core;
+using Mimo.Engine.Hosting;
+using Mimo.Engine.Resources;
+using Utils;
+
+namespace MimoSlide.Tests.Core;
+
+/// <summary>Localised lookups against the packaged table, loaded by the real data service.</summary>
+public sealed class TextHelperTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("mimo-text-").FullName;
+    private readonly HeadlessHost _host;
+    private readonly Profile.ProfileService _profile;
+    private readonly global::Data.DataService _data;
+
+    public TextHelperTests()
+    {
+        FileHelper.PersistentDataPath = _folder;
+        _host = new HeadlessHost(resources: new ResourceCatalog(Path.Combine(AppContext.BaseDirectory, "resources")));
+        G.Reset();
+        _profile = new Profile.ProfileService();
+        _data = new global::Data.DataService();
+        var runner = new GameObject("runner").AddComponent<Runner>();
+        var done = 0;
+        runner.StartCoroutine(wrap(_profile.Init(), () => done++));
+        runner.StartCoroutine(wrap(_data.Init(), () => done++));
+        Assert.True(_host.StepUntil(() => done == 2, 120));
+        G.Set(profile: _profile, data: _data);
+    }
+
+    public void Dispose()
+    {
+        G.Reset();
+        try { Directory.Delete(_folder, true); }
+        catch (IOException) { }
+    }
+
+    [Theory]
+    [InlineData(TextHelper.English, "version", "Version")]
+    [InlineData(TextHelper.Japanese, "version", "バージョン")]
+    [InlineData(TextHelper.Russian, "version", "Версия")]
+    [InlineData(TextHelper.ChineseSimplified, "ok", "确定")]
+    [InlineData(TextHelper.Korean, "ok", "확인")]
+    [InlineData(34, "version", "Version")] // a language without a table reads English
+    [InlineData(TextHelper.German, "no_such_key_anywhere", "")]
+    public void Looks_up_the_players_language_then_english(int language, string key, string expected)
+    {
+        _profile.SetLanguage(language);
+        Assert.Equal(expected, TextHelper.GetTextByKey(key));
+    }
+
+    [Fact]
+    public void A_key_missing_from_the_language_falls_back_to_english_with_line_breaks()
+    {
+        _profile.SetLanguage(TextHelper.French);
+        Assert.True(_data.TextFR.Remove("unlock_booster_at_rank"));
+        Assert.Equal("This booster unlocks\nat rank {0}", TextHelper.GetTextByKey("unlock_booster_at_rank"));
+        // Nothing is cached: a change of language shows at the next lookup.
+        _profile.SetLanguage(TextHelper.Japanese);
+        Assert.Equal("バージョン", TextHelper.GetTextByKey("version"));
+        Assert.Throws<ArgumentNullException>(() => TextHelper.GetTextByKey(null!));
+    }
+
+    private static System.Collections.IEnumerator wrap(IEnumerator<object?> inner, Action done)
+    {
+        yield return inner;
+        done();
+    }
+
+    private sealed class Runner : Behaviour { }
+}
