@@ -100,7 +100,6 @@ public sealed class PopupMessageBox : Popups
         close?.Invoke();
     });
 
-    public override void Disable() => base.Disable();
 
     private bool isOpen => Stacks.Contains(this) && Root is not null && Root.alpha > 0;
 }

@@ -105,5 +105,4 @@ public sealed class PopupYesNo : Popups
         close?.Invoke();
     });
 
-    public override void Disable() => base.Disable();
 }
