@@ -33,6 +33,7 @@ public static class GameSetup
         resources.RegisterTemplate("SceneTransition", ZZ.SceneTransition.CreateDefault);
         resources.RegisterTemplate(ZZ.ShieldFactory.ResourcePath, ZZ.ShieldFactory.Build);
         PopupTemplates.Register(resources);
+        PopupsSetup.Register(resources);
 
         OutsideServices.Install(dataFolder, headless);
         ZZ.SceneManagerSupporter.OnBackKey = () => NuvManager.Instance?.ShowExitGame();

@@ -1,0 +1,14 @@
+using Mimo.Engine.Core;
+
+namespace MimoSlide.Screens
+{
+    /// <summary>Registers the screens this layer owns with the running engine.</summary>
+    public static class ScreensSetup
+    {
+        public static void Register(EngineRuntime runtime)
+        {
+            runtime.Scenes.Register("Gameplay", scene => GameplayScene.Build(scene));
+            Entrances.DebugBuild.GameplayData = f => new Scenes.GameplayController.Data { ForcePlayTutorial = f };
+        }
+    }
+}

@@ -1,0 +1,62 @@
+using Mimo.Engine.Core;
+using Rw = C.GameplayConfig.Reward;
+using RwType = C.GameplayConfig.RewardType;
+
+namespace MimoSlide.Tests.Screens;
+
+public class GiftHolderTests : ScreenFixture
+{
+    [Fact]
+    public void A_parked_reward_counts_down_ten_seconds_of_game_time_then_the_holder_closes()
+    {
+        var screen = OpenScreen();
+        var holder = screen.GiftHolder!;
+        var hidden = new List<bool>();
+        holder.OnHideBlockRewards += hidden.Add;
+        holder.Show();
+        holder.SetRewards(new List<Rw> { new(RwType.Silver, 40) });
+        Host.Run(4f);
+        Assert.Equal("6.0", holder.Timer!.Value!.Substring(0, 3));
+        Mimo.Engine.Time.Time.timeScale = 0f;
+        Host.Run(5f);
+        Assert.True(holder.IsCounting);
+        Mimo.Engine.Time.Time.timeScale = 1f;
+        Host.Run(6.1f);
+        Assert.False(holder.IsCounting);
+        Assert.False(holder.IsOpen);
+        Assert.Equal(new[] { false }, hidden);
+    }
+
+    [Fact]
+    public void Only_the_first_tap_claims()
+    {
+        var screen = OpenScreen();
+        var holder = screen.GiftHolder!;
+        var claims = 0;
+        holder.OnClaimGiftBlockRewards += _ => claims++;
+        holder.Show();
+        holder.SetRewards(new List<Rw> { new(RwType.Gold, 5) });
+        holder.click();
+        holder.click();
+        Assert.Equal(1, claims);
+        Assert.False(holder.IsCounting);
+    }
+
+    [Fact]
+    public void A_small_gold_gift_is_granted_at_once_and_a_replay_cannot_take_it_back()
+    {
+        var granted = new List<Rw>();
+        Scenes.GameplayController.GrantReward = granted.Add;
+        var screen = OpenScreen();
+        var block = new GameObject("gift").AddComponent<Gameplay.Block>();
+        block.SetGiftData(new Rw(RwType.Gold, 2));
+        var claim = typeof(Scenes.GameplayController).GetMethod("claimFreeGoldGiftBlocks",
+            System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
+        claim.Invoke(screen, new object[] { block });
+        Assert.Single(granted);
+        screen.replay();
+        Host.Run(2f);
+        Assert.Single(granted);
+        Assert.Equal(2, granted[0].Amount);
+    }
+}

@@ -1,0 +1,55 @@
+using Gameplay;
+using Mimo.Engine.Hosting;
+using Scenes;
+
+namespace MimoSlide.Tests.Screens;
+
+/// <summary>The in-game screen built on a headless engine with offline board services and seeded randomness.</summary>
+public abstract class ScreenFixture : IDisposable
+{
+    protected ScreenFixture()
+    {
+        Host = new HeadlessHost();
+        Host.Step();
+        Utils.XRandom.UseSource(new Utils.SeededUniformSource(1234));
+        Utils.EngineRandom.UseSource(new Utils.SeededUniformSource(99));
+        Services = new OfflineBoardServices { GameCount = 5 };
+        BoardServices.Current = Services;
+        GameplayController.GameOverCount = 0;
+        GameplayPopups.Reset();
+        GameplayController.InterstitialParameters = () => (5, 2);
+        GameplayController.ShowInterstitial = () => Interstitials++;
+    }
+
+    protected HeadlessHost Host { get; }
+    protected OfflineBoardServices Services { get; }
+    protected int Interstitials { get; set; }
+
+    protected float Now => Mimo.Engine.Time.Time.time;
+
+    /// <summary>Builds the "Gameplay" scene and shows it as the scene manager would.</summary>
+    protected GameplayController OpenScreen()
+    {
+        GameplayController? controller = null;
+        Host.Runtime.Scenes.Register("Gameplay", s => controller = MimoSlide.Screens.GameplayScene.Build(s));
+        Host.Runtime.Scenes.LoadScene("Gameplay");
+        Host.Step();
+        controller!.OnActive(new GameplayController.Data());
+        controller.OnShown();
+        Host.Step();
+        return controller;
+    }
+
+    public void Dispose()
+    {
+        Utils.XRandom.UseSource(null);
+        Utils.EngineRandom.UseSource(null);
+        BoardServices.Current = new OfflineBoardServices();
+        GameplayPopups.Reset();
+        GameplayController.InterstitialParameters = () => (NuvOnlineManager.InterstitialGap, NuvOnlineManager.GameEndShowInterstitial);
+        GameplayController.ShowInterstitial = () => NuvManager.Instance?.ShowAdInterstitial();
+        GameplayController.GrantReward = rw => G.ProfileService?.ClaimReward(rw);
+        UI.ButtonBooster.StockOf = t => 0;
+        UI.ButtonBooster.IsUnlocked = t => true;
+    }
+}
