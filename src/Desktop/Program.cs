@@ -55,6 +55,7 @@ public static class Program
             Console.Error.WriteLine($"Unknown scene '{first}'.");
             return 2;
         }
+        if (options.AutoStart) ScriptedStart.Install();
         runtime.Scenes.LoadScene(first);
         Log.Info($"Mimo Slide: data folder {dataDir}");
         host.Run(runtime);

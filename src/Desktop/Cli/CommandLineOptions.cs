@@ -10,4 +10,5 @@ public sealed record CommandLineOptions
     public string? Screenshot { get; init; }
     public string? Scene { get; init; }
     public bool Help { get; init; }
+    public bool AutoStart { get; init; }
 }

@@ -9,7 +9,7 @@ public static class CommandLineParser
         Mimo Slide - a sliding-block puzzle with a cat.
 
         Usage:
-          MimoSlide [--data-dir DIR] [--size WxH] [--frames N] [--screenshot FILE] [--scene NAME]
+          MimoSlide [--data-dir DIR] [--size WxH] [--frames N] [--screenshot FILE] [--scene NAME] [--autostart]
           MimoSlide simulate [--games N] [--seed S] [--tutorial] [--boosters] [--no-ads] [--data-dir DIR]
           MimoSlide --help
 
@@ -20,6 +20,7 @@ public static class CommandLineParser
           --frames N         quit in order after N frames
           --screenshot FILE  write the last frame as a PNG just before quitting
           --scene NAME       open a named scene instead of the launcher (Demo, gallery)
+          --autostart        agree, tick the terms box and press Start by itself (for screenshots)
           --help             show this text
         """;
 
@@ -49,6 +50,9 @@ public static class CommandLineParser
                     break;
                 case "--screenshot":
                     o = o with { Screenshot = value(args, ref i, a) };
+                    break;
+                case "--autostart":
+                    o = o with { AutoStart = true };
                     break;
                 case "--scene":
                     o = o with { Scene = value(args, ref i, a) };

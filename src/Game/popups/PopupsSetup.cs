@@ -18,6 +18,7 @@ public static class PopupsSetup
         resources.RegisterTemplate(PopupPause.TemplatePath, PopupPause.BuildTemplate);
         resources.RegisterTemplate(PopupBuyBooster.TemplatePath, PopupBuyBooster.BuildTemplate);
         ConnectScreens();
+        ConnectBoard();
     }
 
     /// <summary>The in-game screen opens its popups through these hooks.</summary>
@@ -41,6 +42,27 @@ public static class PopupsSetup
                 ButtonTitle = Utils.TextHelper.GetTextByKey("newreward.claim.button"),
                 Reward = reward,
             }, onClose, null);
+    }
+
+    /// <summary>The board opens its own popups (gift claim, tutorial end, first reward) through these hooks.</summary>
+    public static void ConnectBoard()
+    {
+        Gameplay.GameBoardServices.ClaimGiftPopup = (reward, onYes, onNo) =>
+        {
+            if (reward is null) return false;
+            PopupClaimGift.Show(new ClaimGiftData { Reward = reward }, onYes, onNo);
+            return true;
+        };
+        Gameplay.GameBoardServices.TutorialCompletePopup = (onYes, onExit) =>
+        {
+            PopupTutorialComplete.Show(onYes, onExit);
+            return true;
+        };
+        Gameplay.GameBoardServices.RewardReceivePopup = (title, buttonTitle, reward, onClaim) =>
+        {
+            PopupRewardReceive.Show(new RewardReceiveData { Title = title, ButtonTitle = buttonTitle, Reward = reward }, onClaim, null);
+            return true;
+        };
     }
 
     /// <summary>Forgets the popup copies (a new engine in tests).</summary>

@@ -40,8 +40,10 @@ public static class GameSetup
         Entrances.DebugBuild.AddObjects = addPersistentHelpers;
         Entrances.DebugBuild.ShowMonitor = FrameRateMonitor.Show;
         wireDataHooks();
+        wireBoardHooks();
 
         runtime.Scenes.Register(CoreScenes.Launch, CoreScenes.BuildLoading);
+        Screens.ScreensSetup.Register(runtime);
         foreach (var name in PlaceholderScenes)
             if (!runtime.Scenes.IsRegistered(name)) runtime.Scenes.Register(name, CoreScenes.Placeholder(name));
     }
@@ -83,6 +85,23 @@ public static class GameSetup
     {
         ZZ.SceneManager.OnSceneOpen -= showDataAlertsOnce;
         Data.DataAlerts.ShowInMessageBox();
+    }
+
+    private static readonly Dictionary<Action<string>, Action<ZZ.Controller>> _sceneListeners = new();
+
+    /// <summary>The tutorial follows scene openings by name.</summary>
+    private static void wireBoardHooks()
+    {
+        Gameplay.GameBoardServices.SceneOpenAdd = listener =>
+        {
+            Action<ZZ.Controller> handler = c => listener(c.SceneName());
+            _sceneListeners[listener] = handler;
+            ZZ.SceneManager.OnSceneOpen += handler;
+        };
+        Gameplay.GameBoardServices.SceneOpenRemove = listener =>
+        {
+            if (_sceneListeners.Remove(listener, out var handler)) ZZ.SceneManager.OnSceneOpen -= handler;
+        };
     }
 
     /// <summary>The data layer reports through hooks, so it does not depend on the services above it.</summary>

@@ -1,5 +1,7 @@
 using System.Collections;
+using Mimo.Engine.Core;
 using Mimo.Engine.Routines;
+using Mimo.Engine.Tweening;
 using UI;
 using static Gameplay.Block;
 
@@ -204,11 +206,41 @@ namespace Gameplay
         /// <summary>Taps the cat's skill button (the screen's button, bots and tests).</summary>
         public void ActivateSkill() => onActiveSkill();
 
-        private void showCharacterSkillHelper() => SkillHelperShown = true;
+        /// <summary>Dims the screen and points at the cat, which alone stays tappable above the backer.</summary>
+        private void showCharacterSkillHelper()
+        {
+            if (!_backer) SkillHelperLayout.Build(this);
+            var backer = _backer!;
+            DOTween.Kill(backer);
+            backer.gameObject.SetActive(true);
+            backer.color = backer.color.WithAlpha(0f);
+            SkillHelperShown = true;
+            backer.DOFade(0.7f, 0.4f).SetTarget(backer).OnComplete(() =>
+            {
+                if (!SkillHelperShown) return;
+                if (_mcAnim)
+                {
+                    var canvas = _mcAnim!.gameObject.GetComponent<Mimo.Engine.UI.Canvas>() ?? _mcAnim.gameObject.AddComponent<Mimo.Engine.UI.Canvas>();
+                    canvas.overrideSorting = true;
+                    canvas.sortingOrder = SkillHelperLayout.CharacterSortingOrder;
+                }
+                if (_hand) SkillHelperLayout.ShowHand(this);
+            });
+        }
 
         private void disableCharacterSkillHelper()
         {
-            if (SkillHelperShown) SkillHelperShown = false;
+            if (!_backer || !_backer!.gameObject.activeSelf) return;
+            DOTween.Kill(_backer);
+            _backer.color = _backer.color.WithAlpha(0f);
+            _backer.gameObject.SetActive(false);
+            SkillHelperShown = false;
+            if (_hand) SkillHelperLayout.HideHand(this);
+            if (_mcAnim)
+            {
+                var canvas = _mcAnim!.gameObject.GetComponent<Mimo.Engine.UI.Canvas>();
+                if (canvas) EngineObject.Destroy(canvas!);
+            }
         }
     }
 }

@@ -22,5 +22,8 @@ namespace Gameplay
             StartCoroutine(checkDropBlockAndNewTurn(isNewTurn, enableMinRowLogic));
 
         internal IEnumerator RunPass(bool waitFullTime) => dropBlockAndCheckCompleteRows(waitFullTime);
+
+        internal void ShowSkillHelper() => showCharacterSkillHelper();
+        internal void HideSkillHelper() => disableCharacterSkillHelper();
     }
 }

@@ -50,6 +50,11 @@ namespace Gameplay
         public Hint Hint = null!;
         /// <summary>Whether the skill helper's backer is on show.</summary>
         public bool SkillHelperShown { get; private set; }
+        /// <summary>The skill helper's dimming backer and hand (built by <see cref="SkillHelperLayout"/> when the scene has none).</summary>
+        public Mimo.Engine.UI.Image? _backer;
+        public GameObject? _hand;
+        /// <summary>Listens for the cloud copy once the tutorial's first-time reward is claimed; set by the save-conflict flow.</summary>
+        public Action<bool>? CloudSyncListener;
 
         internal int _level = 1;
         private int _score;

@@ -84,8 +84,8 @@ namespace Gameplay
             setActive(_blockHand, false);
             if (_oKBtn)
             {
-                _oKBtn!.RemoveListener(onOKClicked);
-                _oKBtn.AddListener(onOKClicked);
+                _oKBtn!.OnClicked -= onOKClicked;
+                _oKBtn.OnClicked += onOKClicked;
             }
             services.HideBanner();
             _isDrag = false;
@@ -145,7 +145,7 @@ namespace Gameplay
             yield return waitForOpenScene("Gameplay");
         }
 
-        private void onOKClicked()
+        private void onOKClicked(XButton _)
         {
             setActive(_phase1UI, false);
             StartCoroutine(corPhaser2(true));
@@ -157,7 +157,7 @@ namespace Gameplay
             _blockHand!.SetActive(false);
             var group = _blockHand.GetComponent<CanvasGroup>();
             if (group) group!.alpha = 1f;
-            _trail?.Clear();
+            if (_trail) _trail!.Clear();
             if (_particle && _particle!.isPlaying) _particle.Stop();
         }
 
@@ -237,54 +237,62 @@ namespace Gameplay
             resetHand();
         }
 
-        /// <summary>Not on the live path: the hand loop of phase 2.</summary>
+        /// <summary>Not on the live path: the hand loop of phase 2, its first round sliding both backers away.</summary>
         private IEnumerator corPhaser2(bool isFirst)
         {
             resetPhase2();
-            if (isFirst)
+            while (true)
             {
-                fadeText(0f, 0.1f);
-                if (_backerTop) _backerTop!.DOLocalMoveY(_backerTop.localPosition.Y + 780f, 1.5f);
-                if (_backerBot) _backerBot!.DOLocalMoveY(_backerBot.localPosition.Y - 1000f, 1.5f);
-                yield return new WaitForSeconds(1.5f);
-                showTextAndHighlight();
+                if (isFirst)
+                {
+                    slideBackersAway(withBottom: true);
+                    yield return new WaitForSeconds(1.5f);
+                    showTextAndHighlight();
+                }
+                else if (_blockHighlight) _blockHighlight!.gameObject.SetActive(true);
+                yield return handLoop(_movePhase2Position);
+                if (_tutorialStep > TutorialStep.Phase2Playing) break;
+                resetPhase2();
+                isFirst = false;
             }
-            else if (_blockHighlight) _blockHighlight!.gameObject.SetActive(true);
-            yield return handLoop(_movePhase2Position);
-            if (_tutorialStep > TutorialStep.Phase2Playing)
-            {
-                hideHighlights();
-                setActive(_blockHand, false);
-                yield break;
-            }
-            yield return corPhaser2(false);
+            hideHighlights();
+            setActive(_blockHand, false);
         }
 
         /// <summary>The hand's slide of phase 3, repeated every 3 s until the player moves.</summary>
         private IEnumerator corPhaser3(bool isFirst)
         {
             resetPhase3();
-            if (isFirst)
+            while (true)
             {
-                fadeText(0f, 0.1f);
-                if (_backerTop) _backerTop!.DOLocalMoveY(_backerTop.localPosition.Y + 780f, 1.5f);
-                yield return new WaitForSeconds(1.5f);
-                showTextAndHighlight();
+                if (isFirst)
+                {
+                    slideBackersAway(withBottom: false);
+                    yield return new WaitForSeconds(1.5f);
+                    showTextAndHighlight();
+                }
+                else if (_blockHighlight) _blockHighlight!.gameObject.SetActive(true);
+                yield return handLoop(_movePhase3Position);
+                if (_tutorialStep > TutorialStep.Phase3Playing) break;
+                // Each round starts over from the hand's start point.
+                resetPhase3();
+                isFirst = false;
             }
-            else if (_blockHighlight) _blockHighlight!.gameObject.SetActive(true);
-            yield return handLoop(_movePhase3Position);
-            if (_tutorialStep > TutorialStep.Phase3Playing)
-            {
-                hideHighlights();
-                setActive(_blockHand, false);
-                yield break;
-            }
-            yield return corPhaser3(false);
+            hideHighlights();
+            setActive(_blockHand, false);
+        }
+
+        private void slideBackersAway(bool withBottom)
+        {
+            fadeText(0f, 0.1f);
+            slide(_backerTop, 780f, false);
+            if (withBottom) slide(_backerBot, -1000f, false);
         }
 
         private void showTextAndHighlight()
         {
-            setActive(_blockHand, true);
+            // A finger already on the board keeps the hand away until it lifts.
+            setActive(_blockHand, !_isDrag);
             if (_blockHighlight) _blockHighlight!.gameObject.SetActive(true);
             if (_textCard) _textCard!.gameObject.SetActive(true);
             fadeText(1f, 1f);
@@ -293,8 +301,9 @@ namespace Gameplay
         private void fadeText(float alpha, float seconds)
         {
             if (!_textCard) return;
-            DOTween.Kill(_textCard!);
-            _textCard.DOFade(alpha, seconds).SetTarget(_textCard);
+            var card = _textCard!;
+            DOTween.Kill(card);
+            card.DOFade(alpha, seconds).SetTarget(card);
         }
 
         /// <summary>Steps 3 to 5 of a hand round: wait for the finger to lift, slide, rest.</summary>
@@ -311,7 +320,7 @@ namespace Gameplay
                     .SetLoops(-1)
                     .SetTarget(img);
             }
-            _trail?.Clear();
+            if (_trail) _trail!.Clear();
             if (_particle) _particle!.Play();
             if (_blockHand && path.Count > 1)
                 _blockHand!.transform.DOAnchorPos(path[1], 1f).SetEase(Ease.InCubic);
@@ -330,8 +339,18 @@ namespace Gameplay
                 _blockHand!.transform.DOKill(false);
                 _blockHand.SetActive(false);
             }
-            if (_backerTop) _backerTop!.DOLocalMoveY(_backerTop.localPosition.Y + 2000f, 1.5f);
-            if (_backerBot) _backerBot!.DOLocalMoveY(_backerBot.localPosition.Y - 1000f, 1.5f);
+            // A slide still under way lands first, so the distances add up.
+            slide(_backerTop, 2000f, true);
+            slide(_backerBot, -1000f, true);
+        }
+
+        /// <summary>Moves a backer by dy (local y) in 1.5 s; landing first the slide it may still be in.</summary>
+        private static void slide(RectTransform? backer, float dy, bool landFirst)
+        {
+            if (!backer) return;
+            var b = backer!;
+            if (landFirst) b.DOKill(true);
+            b.DOLocalMoveY(b.localPosition.Y + dy, 1.5f);
         }
 
         private IEnumerator corPhaser4()
@@ -383,7 +402,7 @@ namespace Gameplay
         private void claimFirstTimeReward(C.GameplayConfig.Reward reward)
         {
             services.ClaimFirstTimeReward(reward);
-            services.CheckCloudSync(_gameController ? _gameController!.OnCloudDataSyncCompleted : null);
+            services.CheckCloudSync(_gameController ? _gameController!.CloudSyncListener : null);
             services.LoadBanner();
             services.RefreshScreen();
         }

@@ -54,11 +54,11 @@ namespace Gameplay.Effects
                 var b = points[i + 1];
                 var seg = b - a;
                 var len = seg.Length();
-                var img = sprite(root, "seg", SpritePaths.Shield, (a + b) * 0.5f, new Vector2(14, len + 6));
-                img.color = Color.white;
+                var img = sprite(root, "seg", SpritePaths.Shield, (a + b) * 0.5f, new Vector2(12, len + 6));
+                img.color = new Color(1f, 0.97f, 0.7f, 1f);
                 img.transform.localEulerAngles = new Vector3(0, 0, MathF.Atan2(seg.Y, seg.X) * 180f / MathF.PI - 90f);
-                var halo = sprite(root, "halo", SpritePaths.SoftCircle, (a + b) * 0.5f, new Vector2(44, len + 30));
-                halo.color = FxKit.Bolt.WithAlpha(0.55f);
+                var halo = sprite(root, "halo", SpritePaths.SoftCircle, (a + b) * 0.5f, new Vector2(56, len + 36));
+                halo.color = new Color(0.65f, 0.45f, 1f, 0.75f);
                 halo.transform.localEulerAngles = img.transform.localEulerAngles;
                 halo.transform.SetSiblingIndex(0);
             }
