@@ -145,9 +145,6 @@ namespace Scenes
             GameController.OnFocus(isFocus);
         }
 
-        /// <summary>How many handlers the screen holds on the board (one per event when shown).</summary>
-        public int Subscriptions { get; private set; }
-
         private void subscribe()
         {
             unsubscribe();
@@ -172,7 +169,6 @@ namespace Scenes
                 GiftHolder!.OnClaimGiftBlockRewards += claimGiftBlocks;
                 GiftHolder.OnHideBlockRewards += hideBlockRewards;
             }
-            Subscriptions = 17;
         }
 
         private void unsubscribe()
@@ -198,7 +194,6 @@ namespace Scenes
                 GiftHolder!.OnClaimGiftBlockRewards -= claimGiftBlocks;
                 GiftHolder.OnHideBlockRewards -= hideBlockRewards;
             }
-            Subscriptions = 0;
         }
 
         private void wireControls()
@@ -271,7 +266,6 @@ namespace Scenes
         {
             setCoins();
             updateBooster();
-            ZTask.TaskManager.DoNextFrame(() => { }, 1);
         }
 
         public void updateBooster()
@@ -416,8 +410,6 @@ namespace Scenes
                 if (_hand) _hand!.SetActive(true);
             });
         }
-
-        public bool IsBoosterHelperShown => _backer && _backer!.gameObject.activeSelf;
 
         private void disableBoosterHelper()
         {

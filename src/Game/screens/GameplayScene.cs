@@ -18,7 +18,6 @@ namespace MimoSlide.Screens
         public static Scenes.GameplayController Build(Scene scene)
         {
             var (root, controller) = CoreScenes.Screen<Scenes.GameplayController>("Gameplay", 0);
-            root.AddComponent<CanvasTag>().Tag = Popups.CanvasPopupTag;
             var rt = K.Node(root.transform, "Content").transform;
             K.Centre(rt, 0, 0, 1080, 1920);
             rt.gameObject.AddComponent<ScreenRootFix>();

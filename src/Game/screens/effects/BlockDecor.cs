@@ -49,7 +49,6 @@ namespace Gameplay.Effects
             if (_hadShackle && !chains)
             {
                 shatter(new Mimo.Engine.Core.Color(0.75f, 0.75f, 0.85f, 1f), SpritePaths.Chain);
-                G.AudioPlayer?.PlaySound(C.AudioIds.Sound.IceBreak, 0.6f);
             }
             _hadShackle = chains;
             idleLife();

@@ -24,7 +24,6 @@ namespace Gameplay.Effects
                 bolt(p1, FxKit.BlockCentre(b), life);
                 highlight(b, life);
             }
-            G.AudioPlayer?.PlaySound(C.AudioIds.Sound.StartLightning);
         }
 
         private void highlight(Block b, float life)
@@ -244,7 +243,6 @@ namespace Gameplay.Effects
             img.color = FxKit.Ice.WithAlpha(0f);
             img.DOFade(0.8f, 0.4f).SetTarget(img);
             _frost = img.gameObject;
-            G.AudioPlayer?.PlaySound(C.AudioIds.Sound.Freezing);
         }
 
         public void BreakFreeze()
@@ -254,7 +252,6 @@ namespace Gameplay.Effects
             _frost = null;
             for (var i = 0; i < 4; i++)
                 FxKit.Burst(Layer, new Vector2(120 + 240 * i, 600), 20, FxKit.Ice, SpritePaths.Sparkle, 600f, 36f, 0.9f);
-            G.AudioPlayer?.PlaySound(C.AudioIds.Sound.IceBreak);
         }
 
         /// <summary>The reward icon pops out of the gift block and waits in the middle.</summary>

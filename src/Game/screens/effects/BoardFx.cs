@@ -211,7 +211,6 @@ namespace Gameplay.Effects
             trophy.transform.DOPunchScale(new Vector3(0.3f, 0.3f, 0), 0.6f).SetDelay(0.45f).SetTarget(trophy.transform);
             for (var i = 0; i < 3; i++)
                 FxKit.Burst(root, new Vector2(150 + 300 * i, 150), 18, i == 1 ? FxKit.Gold : FxKit.Pink, SpritePaths.Confetti, 800f, 30f, 1.4f, -700f);
-            G.AudioPlayer?.PlaySound(C.AudioIds.Sound.BreakBestScore);
             _ = ribbon;
             _ = t;
             EngineObject.Destroy(root.gameObject, 2.9f);
