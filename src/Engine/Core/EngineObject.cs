@@ -8,6 +8,9 @@ public abstract class EngineObject
 {
     private string _name = string.Empty;
 
+    /// <summary>The engine this object was made in; objects of an engine that is no longer running count as gone.</summary>
+    private readonly EngineRuntime? _owner = EngineRuntime.CurrentOrNull;
+
     public string name
     {
         get => _name;
@@ -59,17 +62,19 @@ public abstract class EngineObject
 
     public override string ToString() => $"{GetType().Name}({name})";
 
+    private bool gone => IsDestroyed || (_owner is not null && !ReferenceEquals(_owner, EngineRuntime.CurrentOrNull));
+
     public static bool operator ==(EngineObject? a, EngineObject? b)
     {
-        var aGone = a is null || a.IsDestroyed;
-        var bGone = b is null || b.IsDestroyed;
+        var aGone = a is null || a.gone;
+        var bGone = b is null || b.gone;
         if (aGone || bGone) return aGone && bGone;
         return ReferenceEquals(a, b);
     }
 
     public static bool operator !=(EngineObject? a, EngineObject? b) => !(a == b);
 
-    public static implicit operator bool(EngineObject? o) => o is not null && !o.IsDestroyed;
+    public static implicit operator bool(EngineObject? o) => o is not null && !o.gone;
 
     public override bool Equals(object? obj) => ReferenceEquals(this, obj);
 

@@ -41,6 +41,8 @@ public sealed class EngineRuntime
 
     public static bool HasCurrent => _current is not null;
 
+    internal static EngineRuntime? CurrentOrNull => _current;
+
     /// <summary>Makes this engine the one the static facades use (tests run one at a time).</summary>
     public void MakeCurrent() => _current = this;
 

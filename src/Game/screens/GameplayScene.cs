@@ -20,7 +20,6 @@ namespace MimoSlide.Screens
             var (root, controller) = CoreScenes.Screen<Scenes.GameplayController>("Gameplay", 0);
             var rt = K.Node(root.transform, "Content").transform;
             K.Centre(rt, 0, 0, 1080, 1920);
-            rt.gameObject.AddComponent<ScreenRootFix>();
 
             var bg = K.Image(rt, "Background", SpritePaths.Shield, 0, 0, 1080, 1920);
             K.Place(bg.transform, 540, 960, 1080, 1920);

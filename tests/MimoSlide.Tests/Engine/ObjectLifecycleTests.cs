@@ -99,4 +99,16 @@ public class ObjectLifecycleTests : EngineFixture
         Assert.True(req.isDone);
         Assert.Null(req.asset);
     }
+
+    [Fact]
+    public void ObjectsOfAnEngineThatStoppedRunningCountAsGone()
+    {
+        var old = new GameObject("from the first engine");
+        Assert.True(old);
+        var next = new Mimo.Engine.Hosting.HeadlessHost();
+        next.Step();
+        Assert.False(old);
+        Assert.True(old == null);
+        Assert.True(new GameObject("from the second engine"));
+    }
 }

@@ -37,6 +37,9 @@ namespace Gameplay
 
         private static IBoardServices services => BoardServices.Current;
 
+        /// <summary>The in-game screen's visuals for these effects; absent on a board with no screen.</summary>
+        private static Effects.BoardFx? fx => Effects.BoardFx.FromBoard;
+
         /// <summary>Ends the chain-lightning waits (their callbacks never run) and the start banner.</summary>
         public void Stop()
         {
@@ -48,14 +51,21 @@ namespace Gameplay
 
         public float ShowEffectClearRow(int rowIdx, IReadOnlyList<Block>? blocks, int multipleCombo, int scoreMultiply, int level)
         {
+            var view = fx;
+            view?.ShowEffectClearRow(rowIdx, blocks);
             if (blocks is not null)
                 foreach (var b in blocks)
-                    if (b) Utils.XRandom.Range(0, C.GameplayConfig.ScoreBlockColors.Count); // the label's colour
+                {
+                    if (!b) continue;
+                    var colour = Utils.XRandom.Range(0, C.GameplayConfig.ScoreBlockColors.Count);
+                    view?.ScoreLabel(b, multipleCombo * scoreMultiply * level * b.Size.x, colour);
+                }
             return C.GameplayConfig.DestroyBlockInSeconds;
         }
 
         public void ShowLightingEffect(Block targetBlock, List<Block> affectBlocks, Action<List<Block>>? onComplete)
         {
+            fx?.Lightning(targetBlock, affectBlocks);
             Coroutine? handle = null;
             handle = StartCoroutine(playLighting(targetBlock, affectBlocks, onComplete, () => { if (handle is not null) _lightingRoutines.Remove(handle); }));
             if (!handle.IsDone) _lightingRoutines.Add(handle);
@@ -69,12 +79,13 @@ namespace Gameplay
             onComplete?.Invoke(affect);
         }
 
-        public void ShowEndLighting(Vector2 anchorPosition, int sizeX) { }
+        public void ShowEndLighting(Vector2 anchorPosition, int sizeX) => fx?.EndLighting(anchorPosition, sizeX);
 
         public float PlayEffectCombo(int comboCount)
         {
             services.PlaySound(C.AudioIds.Sound.Combo, 0.8f);
             ComboShown = comboCount;
+            fx?.Combo(comboCount);
             var table = C.GameplayConfig.RowCountToCombo;
             var i = Math.Min(Math.Max(comboCount - 2, 0), table.Count - 1);
             var m = table[i];
@@ -101,13 +112,17 @@ namespace Gameplay
             services.PlaySound(C.AudioIds.Sound.PlusMoveEnd);
         }
 
-        public float PlayBestScoreEffect(int bestScore) => 2.8f;
+        public float PlayBestScoreEffect(int bestScore)
+        {
+            fx?.BestScore();
+            return 2.8f;
+        }
 
         public float PlayStartGameEffect(int score)
         {
             try
             {
-                _startGameObj = new GameObject("StartGameEffect");
+                _startGameObj = fx?.StartGame(score) ?? new GameObject("StartGameEffect");
                 Utils.UserHelper.DebugLog("start to PlayStartGameEffect.", true);
                 EngineObject.Destroy(_startGameObj, 3.6f);
             }
@@ -157,11 +172,16 @@ namespace Gameplay
             HintEffect.RemoveAllObjects();
         }
 
-        public void PlayWarningEffect(bool isWarning) => IsWarning = isWarning;
+        public void PlayWarningEffect(bool isWarning)
+        {
+            IsWarning = isWarning;
+            fx?.PlayWarning(isWarning);
+        }
 
         public float ShowBomAutoExplosion(List<Vector3> positionStart, List<Block> affectBlocks, Action<Block>? onComplete)
         {
             services.PlaySound(C.AudioIds.Sound.IceWindFly);
+            fx?.BombAutoExplosion(positionStart, affectBlocks);
             StartCoroutine(reachEach(C.GameplayConfig.BomAutoExplosionInSeconds, affectBlocks, onComplete));
             return C.GameplayConfig.BomExplosionInSeconds;
         }
@@ -169,6 +189,7 @@ namespace Gameplay
         public float ShowBomExplosion(List<Block> positionStart, List<Block> affectBlocks, Action<Block>? onComplete)
         {
             services.PlaySound(C.AudioIds.Sound.IceWindFly);
+            fx?.BombExplosion(positionStart, affectBlocks);
             StartCoroutine(reachEach(BomExplosionStreakSeconds, affectBlocks, onComplete));
             return C.GameplayConfig.BomExplosionInSeconds;
         }
@@ -184,6 +205,7 @@ namespace Gameplay
 
         public float ShowLightingBooster(Block targetBlock, List<Block> affectBlocks, Action<List<Block>>? onComplete)
         {
+            fx?.LightingBooster(targetBlock);
             StartCoroutine(lightingBooster(targetBlock, affectBlocks, onComplete));
             return C.GameplayConfig.LightingBoosterInSeconds;
         }
@@ -197,6 +219,7 @@ namespace Gameplay
 
         public float ShowScratchingBooster(List<Block> affectBlocks, Action<Block>? onComplete)
         {
+            fx?.Scratching(affectBlocks);
             StartCoroutine(scratching(affectBlocks, onComplete));
             return C.GameplayConfig.ScratchingBoosterInSeconds;
         }
@@ -212,10 +235,19 @@ namespace Gameplay
             foreach (var b in copy) onComplete(b);
         }
 
-        public float ShowPurringBooster(List<Block> affectBlocks, Action<Block>? onBreak) =>
-            ShowPurringShackle(Vector3.Zero, affectBlocks, onBreak);
+        public float ShowPurringBooster(List<Block> affectBlocks, Action<Block>? onBreak)
+        {
+            fx?.Purring(null, affectBlocks);
+            return startPurring(affectBlocks, onBreak);
+        }
 
         public float ShowPurringShackle(Vector3 from, List<Block> affectBlocks, Action<Block>? onBreak)
+        {
+            fx?.PurringFrom(from, affectBlocks);
+            return startPurring(affectBlocks, onBreak);
+        }
+
+        private float startPurring(List<Block> affectBlocks, Action<Block>? onBreak)
         {
             StartCoroutine(purring(affectBlocks, onBreak));
             return C.GameplayConfig.PurringBoosterInSeconds;
@@ -237,11 +269,13 @@ namespace Gameplay
             if (giftBlocks.Count == 0 || !giftBlocks[0]) return;
             services.PlaySound(C.AudioIds.Sound.GiftBlockClear);
             _giftBlockEffect = new GameObject("GiftBlockEffect");
+            fx?.GiftPop(giftBlocks[0], giftBlocks[0].GetGiftData());
         }
 
         public void MoveGiftBlockRewardToCache(List<C.GameplayConfig.Reward>? rewards)
         {
             if (!_giftBlockEffect) return;
+            fx?.GiftToHolder();
             EngineObject.Destroy(_giftBlockEffect, C.GameplayConfig.MoveGiftBlockToCenterInSeconds);
         }
 
@@ -249,15 +283,17 @@ namespace Gameplay
         {
             if (_giftBlockEffect) EngineObject.Destroy(_giftBlockEffect);
             _giftBlockEffect = null;
+            fx?.GiftClear();
         }
 
-        public void MoveRewardGiftBlockToInventory(List<C.GameplayConfig.Reward> rewards) => flyToCounter(rewards);
+        public void MoveRewardGiftBlockToInventory(List<C.GameplayConfig.Reward> rewards) => flyToCounter(rewards, false);
 
-        public void MoveRewardGiftBlockHolderToInventory(List<C.GameplayConfig.Reward> rewards) => flyToCounter(rewards);
+        public void MoveRewardGiftBlockHolderToInventory(List<C.GameplayConfig.Reward> rewards) => flyToCounter(rewards, true);
 
-        private void flyToCounter(List<C.GameplayConfig.Reward> rewards)
+        private void flyToCounter(List<C.GameplayConfig.Reward> rewards, bool fromHolder)
         {
             if (rewards.Count == 0) return;
+            fx?.GiftToCounter(rewards[0], fromHolder);
             var m = C.GameplayConfig.MoveGiftBlockToCenterInSeconds;
             var coin = rewards[0].Type is C.GameplayConfig.RewardType.Silver or C.GameplayConfig.RewardType.Gold;
             StartCoroutine(soundAfter(m, coin ? C.AudioIds.Sound.EarnCoins : C.AudioIds.Sound.AddBooster));
@@ -289,6 +325,7 @@ namespace Gameplay
             yield return new WaitForSeconds(2.09f);
             setCat(UI.MainCharacter.CharacterState.Action3);
             yield return new WaitForSeconds(0.11f);
+            fx?.ElectricOrb(target);
             yield return new WaitForSeconds(ElectricSkillOrbSeconds);
             services.PlaySound(C.AudioIds.Sound.StartLightning);
             yield return new WaitForSeconds(0.2f);
@@ -308,15 +345,26 @@ namespace Gameplay
             setCat(UI.MainCharacter.CharacterState.Action2);
             yield return new WaitForSeconds(2.09f);
             setCat(UI.MainCharacter.CharacterState.Action3);
-            yield return new WaitForSeconds(0.11f + ElectricSkillOrbSeconds);
+            yield return new WaitForSeconds(0.11f);
+            fx?.FreezeOrb();
+            yield return new WaitForSeconds(ElectricSkillOrbSeconds);
             services.PlaySound(C.AudioIds.Sound.Freezing);
+            fx?.ShowFrost();
             yield return new WaitForSeconds(0.2f);
             setCat(UI.MainCharacter.CharacterState.Idle);
         }
 
-        public void BreakFreezeSkill() => IsFreezeShown = false;
+        public void BreakFreezeSkill()
+        {
+            IsFreezeShown = false;
+            fx?.BreakFreeze();
+        }
 
-        public void PlayLevelUpEffect(int level) => LastLevelUp = level;
+        public void PlayLevelUpEffect(int level)
+        {
+            LastLevelUp = level;
+            fx?.LevelUp(level);
+        }
 
         private void setCat(UI.MainCharacter.CharacterState state)
         {

@@ -316,10 +316,25 @@ public static class SceneManager
         m_Stack.Push(controller);
     }
 
+    /// <summary>
+    /// Puts a screen at its command's position. A root canvas is centred on the screen by its own
+    /// layout, so the position is an offset from the centre there.
+    /// </summary>
+    private static void place(Mimo.Engine.Core.RectTransform t, System.Numerics.Vector3 position)
+    {
+        if (t.parent is null && t.gameObject.GetComponent<Mimo.Engine.UI.Canvas>() is not null)
+        {
+            var screen = Mimo.Engine.Core.EngineRuntime.Current.Screen;
+            t.localPosition = new System.Numerics.Vector3(screen.width / 2f, screen.height / 2f, 0) + position;
+            return;
+        }
+        t.localPosition = position;
+    }
+
     private static void ExcuteController(Controller controller, SceneData command)
     {
         controller.SceneData = command;
-        controller.transform.localPosition = command.Position;
+        place(controller.transform, command.Position);
         var supporter = controller.Supporter;
         if (supporter is not null) supporter.OnActive(command.Data);
         else controller.OnActive(command.Data);
