@@ -108,8 +108,29 @@ public static class CoreScenes
         var (root, controller) = Screen<ZZ.PlaceholderController>(name, 0);
         controller.Name = name;
         root.AddComponent<CanvasTag>().Tag = Popups.CanvasPopupTag;
-        var label = PopupTemplates.Label(root.transform, "Label", Vector2.Zero, new Vector2(900, 200), 72);
-        label.Value = name;
+        var bg = new GameObject("Background");
+        bg.transform.SetParent(root.transform, false);
+        PopupTemplates.Fill(bg.transform);
+        bg.AddComponent<Image>().color = new Color(0.99f, 0.86f, 0.72f, 1f);
+        var cat = new GameObject("Cat");
+        cat.transform.SetParent(root.transform, false);
+        PopupTemplates.Centre(cat.transform, new Vector2(0, 420), new Vector2(380, 520));
+        cat.AddComponent<Image>().sprite = sprite(SpritePaths.CatPortrait(0));
+        var label = PopupTemplates.Label(root.transform, "Label", new Vector2(0, 60), new Vector2(900, 200), 72);
+        label.Value = name == "Home" ? "Mimo Slide" : name;
+        // Until the screen is built it must not be a dead end: Home leads to a game, views close.
+        if (name == "Home")
+        {
+            var play = PopupTemplates.TextButton(root.transform, "btn_Play", new Vector2(0, -200), SpritePaths.ButtonGreen,
+                Utils.TextHelper.GetTextByKey("ui.home.play") is { Length: > 0 } t ? t : "Play", new Vector2(460, 160));
+            play.OnClicked += _ => ZZ.SceneManager.Scene("Gameplay", true, Entrances.DebugBuild.GameplayData(false));
+        }
+        else
+        {
+            var back = PopupTemplates.TextButton(root.transform, "btn_Back", new Vector2(0, -200), SpritePaths.ButtonBlue,
+                Utils.TextHelper.GetTextByKey("ui.common.back") is { Length: > 0 } t ? t : "Back", new Vector2(460, 160));
+            back.OnClicked += _ => ZZ.SceneManager.Close();
+        }
     };
 
     private static Sprite? sprite(string path) =>
