@@ -89,5 +89,3 @@ public static class CommandLineParser
         throw new CommandLineException($"Option '--size' needs WIDTHxHEIGHT (100 to 8000 pixels each), not '{s}'.");
     }
 }
-
-public sealed class CommandLineException(string message) : Exception(message);

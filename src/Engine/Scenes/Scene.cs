@@ -29,5 +29,3 @@ public sealed class Scene
 
     public override string ToString() => $"Scene({name})";
 }
-
-public enum LoadSceneMode { Single, Additive }

@@ -15,5 +15,3 @@ public enum Ease
     InBack, OutBack, InOutBack,
     InBounce, OutBounce, InOutBounce,
 }
-
-public enum LoopType { Restart, Yoyo, Incremental }

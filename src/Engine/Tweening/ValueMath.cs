@@ -17,11 +17,3 @@ internal sealed class ValueMath<T> where T : struct
     public Func<T, T, T> Add { get; }
     public Func<T, T, T> Subtract { get; }
 }
-
-internal static class ValueMaths
-{
-    public static readonly ValueMath<float> Float = new((a, b, t) => a + (b - a) * t, (a, b) => a + b, (a, b) => a - b);
-    public static readonly ValueMath<Vector2> Vector2 = new((a, b, t) => a + (b - a) * t, (a, b) => a + b, (a, b) => a - b);
-    public static readonly ValueMath<Vector3> Vector3 = new((a, b, t) => a + (b - a) * t, (a, b) => a + b, (a, b) => a - b);
-    public static readonly ValueMath<Color> Color = new(Core.Color.LerpUnclamped, (a, b) => a + b, (a, b) => a - b);
-}

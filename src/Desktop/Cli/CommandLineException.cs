@@ -1,0 +1,5 @@
+using System.Globalization;
+
+namespace MimoSlide.Desktop.Cli;
+
+public sealed class CommandLineException(string message) : Exception(message);

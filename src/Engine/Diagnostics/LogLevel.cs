@@ -1,0 +1,3 @@
+namespace Mimo.Engine.Diagnostics;
+
+public enum LogLevel { Info, Warning, Error }

@@ -1,0 +1,3 @@
+namespace Mimo.Engine.Input;
+
+public interface IBeginDragHandler { void OnBeginDrag(PointerEventData e); }

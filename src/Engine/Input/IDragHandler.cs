@@ -1,0 +1,3 @@
+namespace Mimo.Engine.Input;
+
+public interface IDragHandler { void OnDrag(PointerEventData e); }

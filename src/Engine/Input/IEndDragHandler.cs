@@ -1,0 +1,3 @@
+namespace Mimo.Engine.Input;
+
+public interface IEndDragHandler { void OnEndDrag(PointerEventData e); }

@@ -1,0 +1,3 @@
+namespace Mimo.Engine.Input;
+
+public interface IPointerClickHandler { void OnPointerClick(PointerEventData e); }

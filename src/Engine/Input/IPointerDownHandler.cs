@@ -1,0 +1,3 @@
+namespace Mimo.Engine.Input;
+
+public interface IPointerDownHandler { void OnPointerDown(PointerEventData e); }

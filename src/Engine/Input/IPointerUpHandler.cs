@@ -1,0 +1,3 @@
+namespace Mimo.Engine.Input;
+
+public interface IPointerUpHandler { void OnPointerUp(PointerEventData e); }

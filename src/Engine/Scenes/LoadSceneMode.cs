@@ -1,0 +1,5 @@
+using Mimo.Engine.Core;
+
+namespace Mimo.Engine.Scenes;
+
+public enum LoadSceneMode { Single, Additive }

@@ -1,0 +1,3 @@
+namespace Mimo.Engine.Tweening;
+
+public enum LoopType { Restart, Yoyo, Incremental }
