@@ -101,19 +101,21 @@ internal sealed class RaylibHost : IDisposable
         var m = Raylib_cs.Raylib.GetMousePosition();
         var canvas = new Vector2((m.X - dest.X) / dest.Width * ScreenInfo.ReferenceWidth,
             ScreenInfo.ReferenceHeight - (m.Y - dest.Y) / dest.Height * ScreenInfo.ReferenceHeight);
-        if (Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left))
+        // A quick click can press and release within one frame: both are passed on, in order.
+        var pressed = Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left);
+        if (pressed)
         {
             input.PointerDown(0, canvas);
             _pointerDown = true;
         }
-        else if (_pointerDown && Raylib_cs.Raylib.IsMouseButtonReleased(MouseButton.Left))
-        {
-            input.PointerUp(0, canvas);
-            _pointerDown = false;
-        }
         else if (_pointerDown && Raylib_cs.Raylib.GetMouseDelta() != Vector2.Zero)
         {
             input.PointerMove(0, canvas);
+        }
+        if (_pointerDown && (Raylib_cs.Raylib.IsMouseButtonReleased(MouseButton.Left) || !Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left)))
+        {
+            input.PointerUp(0, canvas);
+            _pointerDown = false;
         }
         mapKey(input, KeyboardKey.Escape, Key.Escape);
         mapKey(input, KeyboardKey.Enter, Key.Enter);

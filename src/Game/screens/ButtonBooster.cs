@@ -36,8 +36,8 @@ namespace UI
         private Sequence? seq;
         private Sequence? _lockSeq;
 
-        /// <summary>Reads the profile's stock and lock; the screen can hand in its own for tests.</summary>
-        public static Func<BoosterType, int> StockOf = t => t switch
+        /// <summary>The profile's stock and lock.</summary>
+        public static readonly Func<BoosterType, int> ProfileStock = t => t switch
         {
             BoosterType.Lightning => G.ProfileService?.AmountSkillLightning ?? 0,
             BoosterType.Scratching => G.ProfileService?.AmountSkillScratching ?? 0,
@@ -45,7 +45,19 @@ namespace UI
             _ => 0,
         };
 
-        public static Func<BoosterType, bool> IsUnlocked = t => G.ProfileService?.IsBoosterUnlocked((int)t) ?? true;
+        public static readonly Func<BoosterType, bool> ProfileUnlocked = t => G.ProfileService?.IsBoosterUnlocked((int)t) ?? true;
+
+        /// <summary>Reads the profile's stock and lock; the screen can hand in its own for tests.</summary>
+        public static Func<BoosterType, int> StockOf = ProfileStock;
+
+        public static Func<BoosterType, bool> IsUnlocked = ProfileUnlocked;
+
+        /// <summary>Back to the profile's stock and lock (the composition root; a test that handed in its own).</summary>
+        public static void UseProfile()
+        {
+            StockOf = ProfileStock;
+            IsUnlocked = ProfileUnlocked;
+        }
 
         public bool IsTutorialActive { get => _isTutorialActive; set => _isTutorialActive = value; }
         public bool IsLockPopupShown => _isShowLockPopup;

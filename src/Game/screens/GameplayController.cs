@@ -306,7 +306,8 @@ namespace Scenes
             clearAllBoosterEffect();
             _scoreCounter.Retarget(score);
             _score = _scoreCounter.Shown;
-            _scoreRoutine ??= StartCoroutine(countScore());
+            // A count-up with nothing to count ends inside StartCoroutine; its finished handle must not block the next one.
+            if (_scoreRoutine is null || _scoreRoutine.IsDone) _scoreRoutine = StartCoroutine(countScore());
         }
 
         private IEnumerator countScore()
@@ -344,7 +345,7 @@ namespace Scenes
             clearAllBoosterEffect();
             if (blockCount < 0 || increase <= 0) return;
             _levelCounter.Retarget(level, blockCount, increase);
-            _levelRoutine ??= StartCoroutine(countLevel());
+            if (_levelRoutine is null || _levelRoutine.IsDone) _levelRoutine = StartCoroutine(countLevel());
         }
 
         private IEnumerator countLevel()

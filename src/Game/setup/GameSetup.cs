@@ -92,6 +92,9 @@ public static class GameSetup
     /// <summary>The tutorial follows scene openings by name.</summary>
     private static void wireBoardHooks()
     {
+        // Chosen here, not on first use: a board touched before the profile was up would otherwise keep the in-memory stand-in.
+        Gameplay.BoardServices.Current = new Gameplay.GameBoardServices();
+        UI.ButtonBooster.UseProfile();
         Gameplay.GameBoardServices.SceneOpenAdd = listener =>
         {
             Action<ZZ.Controller> handler = c => listener(c.SceneName());

@@ -153,6 +153,8 @@ public abstract class Popups : Behaviour
 
     private void setRoot(bool visible)
     {
+        // One copy per scene is reused, so a popup made earlier would otherwise open under one made later.
+        if (visible) transform.SetAsLastSibling();
         if (!Root) return;
         Root!.alpha = visible ? 1 : 0;
         Root.interactable = visible;

@@ -1,0 +1,396 @@
+using System.Numerics;
+using System.Reflection;
+using System.Text;
+using Gameplay;
+using Kelo7.Sdk.Sim;
+using Mimo.Engine.Core;
+using Mimo.Engine.Diagnostics;
+using Mimo.Engine.Hosting;
+using Mimo.Engine.Preferences;
+using Mimo.Engine.Resources;
+using Mimo.Engine.Time;
+using MimoSlide.Services;
+using Utils;
+
+namespace MimoSlide.Tests.EndToEnd;
+
+/// <summary>
+/// The real game, headless, played by finger only: launcher, consent, terms, Start, the tutorial's move,
+/// its popups, a whole game of real drags down to the loss, the declined second chance, game over and Replay.
+/// </summary>
+public sealed class FullGameTests : IDisposable
+{
+    private const int Frame60 = 60;
+
+    // The game writes these three markers at error level on purpose (start-up and game-over counters); they report no failure.
+    private static readonly System.Text.RegularExpressions.Regex[] AllowedErrorLines =
+    {
+        new("^NuvManager Initialized$"), new(@"^onGameover:\d+$"), new(@"^GameOverCount:\d+$"),
+    };
+
+    private readonly string _dataDir;
+    private readonly string _sentinelHome;
+    private readonly string? _xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+    private readonly List<string> _errors = new();
+    private readonly List<string> _log = new();
+    private readonly HeadlessHost _host;
+
+    public FullGameTests()
+    {
+        dropStaleInstances();
+        _dataDir = Directory.CreateTempSubdirectory("mimo-e2e-").FullName;
+        _sentinelHome = Directory.CreateTempSubdirectory("mimo-e2e-home-").FullName;
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", _sentinelHome);
+        // Adverts between games would need their own taps; the rewarded one stays so the second chance is offered.
+        File.WriteAllText(Path.Combine(_dataDir, PublisherSimSettings.FileName),
+            "{\"interstitialFill\": {\"fill\": \"never\"}, \"splashFill\": {\"fill\": \"never\"}, \"bannerFill\": {\"fill\": \"never\"}}");
+        _host = new HeadlessHost(
+            preferences: new JsonPreferenceStore(Path.Combine(_dataDir, "prefs.json")),
+            resources: new ResourceCatalog(Path.Combine(AppContext.BaseDirectory, "resources")),
+            wallClock: new ManualWallClock(new DateTime(2024, 6, 1, 10, 0, 0)));
+        G.Reset();
+        Popups.ResetStatics();
+        PopupMessageBox.ResetInstance();
+        PopupYesNo.ResetInstance();
+        PopupGameOver.ResetInstance();
+        PopupOMC.ResetInstance();
+        PopupTutorialComplete.ResetInstance();
+        PopupRewardReceive.ResetInstance();
+        PopupRequestPermission.ResetInstance();
+        PopupTryCharacter.ResetInstance();
+        PopupClaimGift.ResetInstance();
+        FitReso.Reset();
+        Scenes.GameplayController.GameOverCount = 0;
+        Entrances.DebugBuild.ResetStatics();
+        SimOverlay.Open.Clear();
+        XRandom.UseSource(new SeededUniformSource(20240601));
+        EngineRandom.UseSource(new SeededUniformSource(11));
+        Log.Written += record;
+    }
+
+    public void Dispose()
+    {
+        Log.Written -= record;
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", _xdg);
+        _host.Quit();
+        foreach (var o in SimOverlay.Open.ToList()) EngineObject.DestroyImmediate(o.gameObject);
+        foreach (var b in new Behaviour?[] { NuvManager.Instance, UILauncher.Instance, AdsRewardHelper.Instance })
+            if (b) EngineObject.DestroyImmediate(b!.gameObject);
+        dropStaleInstances();
+        G.Factories.Ads = null;
+        G.Factories.IAP = null;
+        G.Factories.LocalNotifications = null;
+        G.Factories.AssetBundles = null;
+        UILauncher.Login = new Entrances.InstantLauncherLogin();
+        NuvManager.Sdk = null;
+        ServiceLinks.LauncherContinue = UILauncher.GameContinue;
+        ServiceLinks.LoginStalled = null;
+        Entrances.DebugBuild.AddObjects = null;
+        Entrances.DebugBuild.ShowMonitor = null;
+        Entrances.DebugBuild.GameplayData = force => new Entrances.FirstSceneData { ForcePlayTutorial = force };
+        ZZ.SceneManagerSupporter.OnBackKey = null;
+        SimOverlay.Open.Clear();
+        Scenes.GameplayController.Instance = null;
+        BoardServices.Current = new OfflineBoardServices();
+        XRandom.UseSource(null);
+        EngineRandom.UseSource(null);
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        foreach (var dir in new[] { _dataDir, _sentinelHome })
+        {
+            try { Directory.Delete(dir, true); }
+            catch (IOException) { }
+        }
+    }
+
+    private static void dropStaleInstances()
+    {
+        foreach (var type in new[] { typeof(NuvManager), typeof(UILauncher) })
+            type.GetProperty("Instance", BindingFlags.Public | BindingFlags.Static)!.GetSetMethod(true)!.Invoke(null, new object?[] { null });
+        typeof(AdsRewardHelper).GetField("instance", BindingFlags.NonPublic | BindingFlags.Static)!.SetValue(null, null);
+    }
+
+    private void record(LogLevel level, string line)
+    {
+        _log.Add(line);
+        if (level == LogLevel.Error && !AllowedErrorLines.Any(r => r.IsMatch(line))) _errors.Add(line);
+    }
+
+    // ---- finger helpers ----
+
+    private static Vector2 centreOf(GameObject go)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        go.transform.GetWorldCorners(corners);
+        return (corners[0] + corners[2]) / 2;
+    }
+
+    private void tapOn(GameObject go) => _host.Tap(centreOf(go));
+
+    /// <summary>Taps a popup button once it is up and takes input (popups fade in first).</summary>
+    private void tapButton(UI.XButton? button, string what)
+    {
+        Assert.True(button, what + " has no button");
+        Assert.True(_host.StepUntil(() => button!.gameObject.activeInHierarchy, 5 * Frame60), what + " button never showed");
+        _host.Run(1f);
+        tapOn(button!.gameObject);
+    }
+
+    private static bool isOpen(GamePopup? popup) => popup is not null && popup.IsOpen;
+
+    private SimOverlay? overlay(string kind) => SimOverlay.Open.LastOrDefault(o => o && o.Kind == kind);
+
+    private GameController Board => Scenes.GameplayController.Instance!.GameController;
+
+    private bool boardIdle() => Board.State == GameController.GameState.Ready && !Board.IsResolving;
+
+    /// <summary>Drags a block by its middle so its left edge lands on a column.</summary>
+    private void dragBlock(Block block, int toColumn)
+    {
+        var from = centreOf(block.gameObject);
+        var to = from + new Vector2((toColumn - block.BoardPosition.x) * Block.GameSizePerUnit, 0);
+        _host.Drag(from, to, 10);
+    }
+
+    private string hitAt(Vector2 at)
+    {
+        var g = _host.Runtime.Events.RaycastAt(at);
+        if (g is null) return $"nothing at {at}";
+        var path = g.gameObject.name;
+        for (var t = g.transform.parent; t is not null; t = t.parent) path = t.gameObject.name + "/" + path;
+        return $"{path} at {at}";
+    }
+
+    private string boardPicture()
+    {
+        var sb = new StringBuilder();
+        for (var r = GameController.TopRow; r >= 0; r--)
+        {
+            for (var c = 0; c < GameController.Columns; c++) sb.Append(Board.CellAt(r, c) is null ? '.' : '#');
+            sb.Append('\n');
+        }
+        return sb.ToString();
+    }
+
+    private string why() =>
+        $"state {Board.State}, resolving {Board.IsResolving}, lighting {Board.LightingCount}, breaking {Board.IsBreaking}, gifts {Board.isShowingGiftBlockRewards}, freeze {Board.FreezeCount}, timeScale {Time.timeScale}, score {Board.GetScore()}, open popups: OMC {isOpen(PopupOMC.Instance)}, "
+        + $"over {isOpen(PopupGameOver.Instance)}, tut {isOpen(PopupTutorialComplete.Instance)}, reward {isOpen(PopupRewardReceive.Instance)}, permission {isOpen(PopupRequestPermission.Instance)}, gift {isOpen(PopupClaimGift.Instance)} {(PopupClaimGift.Instance ? "made" : "none")}, "
+        + $"overlays [{string.Join(",", SimOverlay.Open.Where(o => o).Select(o => o.Kind))}]\n{boardPicture()}\nlast log:\n"
+        + string.Join("\n", _log.Where(l => !l.Contains("ConsumePlaytime") && !l.StartsWith("Haptic")).TakeLast(25));
+
+    /// <summary>A legal slide: first one that completes a row, else the lowest block with room beside it.</summary>
+    private (Block Block, int Column)? pickMove()
+    {
+        Hint.HintData? best = null;
+        Board.Hint.Search(Board.Blocks, h => best = h);
+        if (best is not null) return (best.Target, best.Target.BoardPosition.x + best.DeltaX);
+        foreach (var b in Board.Blocks.Where(b => b && b.CanMove && b.BoardPosition.y >= 1).OrderBy(b => b.BoardPosition.y).ThenBy(b => b.BoardPosition.x))
+        {
+            var left = Board.getLeftColumnEmpty(b);
+            var right = Board.getRightColumnEmpty(b);
+            if (left < b.BoardPosition.x) return (b, left);
+            if (right > b.BoardPosition.x) return (b, right);
+        }
+        return null;
+    }
+
+    private void assertPurse()
+    {
+        Assert.True(G.ProfileService!.Silver >= 0, "silver went negative: " + G.ProfileService.Silver);
+        Assert.True(G.ProfileService.Gold >= 0, "gold went negative: " + G.ProfileService.Gold);
+    }
+
+    /// <summary>Plays real drags until the game-over popup is up; returns the moves made and whether a second chance was offered.</summary>
+    private (int Moves, bool Offered) playToTheLoss(Offer offer, bool expectHelper, System.Diagnostics.Stopwatch wall)
+    {
+        var lastScore = Board.GetScore();
+        var moves = 0;
+        var refused = 0;
+        var offered = false;
+        var gifts = 0;
+        while (!isOpen(PopupGameOver.Instance))
+        {
+            Assert.True(wall.Elapsed.TotalSeconds < 60, "the game does not end: " + why());
+            if (isOpen(PopupOMC.Instance) && !offered)
+            {
+                offered = true;
+                if (offer == Offer.Decline) tapButton(PopupOMC.Instance!.CloseBtn, "one more chance");
+                else
+                {
+                    // Its countdown runs on real time; nothing is tapped.
+                    _host.Run(PopupOMC.CountdownFrom + 1.5f);
+                    Assert.False(isOpen(PopupOMC.Instance), "the second chance does not time out: " + why());
+                }
+                continue;
+            }
+            if (isOpen(PopupClaimGift.Instance))
+            {
+                // A cleared gift block offers its reward for an advert; "later" keeps it.
+                tapButton(PopupClaimGift.Instance!.NoBtn, "claim gift");
+                Assert.True(_host.StepUntil(() => !isOpen(PopupClaimGift.Instance), Frame60), "the gift popup stays: " + why());
+                gifts++;
+                continue;
+            }
+            if (isOpen(PopupRequestPermission.Instance))
+            {
+                // The notification prompt comes before the game-over popup once.
+                tapButton(PopupRequestPermission.Instance!.NoBtn, "permission");
+                Assert.True(_host.StepUntil(() => !isOpen(PopupRequestPermission.Instance), Frame60), "the permission prompt stays: " + why());
+                continue;
+            }
+            var screen = Scenes.GameplayController.Instance!;
+            if (screen._backer && screen._backer!.gameObject.activeInHierarchy)
+            {
+                // The booster helper dims the screen until the lightning booster is tapped; it comes once.
+                Assert.True(expectHelper, "the booster helper came back: " + why());
+                expectHelper = false;
+                _host.Run(1f);
+                Assert.Same(screen.LightingBt, _host.Runtime.Events.RaycastAt(centreOf(screen.LightingBt!.gameObject))?.GetComponentInParent<UI.ButtonBooster>());
+                tapOn(screen.LightingBt!.gameObject);
+                Assert.False(screen._backer.gameObject.activeInHierarchy, "the booster helper stays after the tap: " + why());
+                continue;
+            }
+            if (!boardIdle())
+            {
+                _host.Step();
+                Assert.True(Board.GetScore() >= lastScore, $"score went down from {lastScore} to {Board.GetScore()}");
+                lastScore = Board.GetScore();
+                continue;
+            }
+            var move = pickMove();
+            if (move is null)
+            {
+                _host.Step();
+                continue;
+            }
+            var (block, column) = move.Value;
+            var before = block.BoardPosition;
+            dragBlock(block, column);
+            if (block.BoardPosition == before)
+            {
+                Assert.True(++refused < 5, $"drag of block at {before} to column {column} refused; the press hit {hitAt(centreOf(block.gameObject))}: " + why());
+                _host.Step();
+            }
+            else
+            {
+                refused = 0;
+                moves++;
+            }
+            Assert.True(Board.GetScore() >= lastScore, $"score went down from {lastScore} to {Board.GetScore()}");
+            lastScore = Board.GetScore();
+            assertPurse();
+        }
+        return (moves, offered);
+    }
+
+    public enum Offer { Decline, TimeOut, NoAdvert }
+
+    [Theory]
+    [InlineData(Offer.Decline)]
+    [InlineData(Offer.TimeOut)]
+    [InlineData(Offer.NoAdvert)]
+    public void Launcher_tutorial_two_games_game_over_and_replay_by_finger(Offer offer)
+    {
+        if (offer == Offer.NoAdvert)
+            File.WriteAllText(Path.Combine(_dataDir, PublisherSimSettings.FileName),
+                "{\"rewardedFill\": {\"fill\": \"never\"}, \"interstitialFill\": {\"fill\": \"never\"}, \"splashFill\": {\"fill\": \"never\"}, \"bannerFill\": {\"fill\": \"never\"}}");
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        GameSetup.Configure(_host.Runtime, _dataDir, headless: true);
+        _host.Runtime.Scenes.LoadScene(CoreScenes.Launch);
+        _host.Step();
+
+        // Launcher: consent, terms box, Start.
+        Assert.True(_host.StepUntil(() => overlay("Consent") is not null, 30), "no consent dialog");
+        tapOn(overlay("Consent")!.Buttons["Agree"].gameObject);
+        Assert.Null(overlay("Consent"));
+        _host.Step();
+        tapOn(UILauncher.Instance!.tog_CheckMark!.gameObject);
+        Assert.True(UILauncher.IsReadPolicyAndTerms);
+        tapOn(UILauncher.Instance!.StartGameObj!);
+        Assert.True(_host.StepUntil(() => ZZ.SceneManager.CurrentSceneName == "Gameplay" && Scenes.GameplayController.Instance, 60 * 12),
+            "never reached Gameplay");
+
+        // The tutorial: one block may move, to one column.
+        Assert.True(_host.StepUntil(boardIdle, 10 * Frame60), "tutorial board never ready: " + why());
+        Assert.True(Board.TutorialController.CanPlay);
+        _host.Run(2f); // the backers slide away and the hand shows
+        var step = Board.TutorialController.TutorialStep;
+        Assert.Equal(TutorialStep.Phase3Playing, step);
+        var movable = Assert.Single(Board.Blocks, b => b.EnablePhase == (int)step);
+        var target = C.TutorialConfig.LimitPositions[(int)step];
+        // A block the tutorial does not allow stays put.
+        var other = Board.Blocks.First(b => b.EnablePhase != (int)step && b.BoardPosition.y >= 1 && Board.getLeftColumnEmpty(b) < b.BoardPosition.x);
+        var otherAt = other.BoardPosition;
+        dragBlock(other, Board.getLeftColumnEmpty(other));
+        Assert.Equal(otherAt, other.BoardPosition);
+        Assert.Equal(step, Board.TutorialController.TutorialStep);
+
+        dragBlock(movable, target);
+        Assert.Equal(target, movable.BoardPosition.x);
+
+        Assert.True(_host.StepUntil(() => PopupTutorialComplete.Instance is not null, 20 * Frame60), "no tutorial-complete popup: " + why());
+        tapButton(PopupTutorialComplete.Instance!.OKBtn, "tutorial complete");
+        // The first-time reward comes after it.
+        if (_host.StepUntil(() => isOpen(PopupRewardReceive.Instance), 3 * Frame60))
+            tapButton(PopupRewardReceive.Instance!.ClaimBt, "reward");
+        Assert.True(_host.StepUntil(() => !isOpen(PopupTutorialComplete.Instance), 3 * Frame60),
+            "tutorial popup stays: " + why());
+        Assert.True(_host.StepUntil(() => !isOpen(PopupRewardReceive.Instance), 3 * Frame60),
+            "reward popup stays: " + why());
+        Assert.True(G.ProfileService!.HasPassTutorial);
+        assertPurse();
+
+        // Two normal games of real drags down to the loss, each ended by Replay.
+        Assert.True(_host.StepUntil(() => boardIdle() && !Board.TutorialController.CanPlay, 10 * Frame60), "no normal game after the tutorial: " + why());
+        for (var game = 1; game <= 2; game++)
+        {
+            var (moves, offered) = playToTheLoss(offer, game == 1, wall);
+            Assert.True(moves > 3, $"game {game}: only {moves} moves");
+            Assert.Equal(offer != Offer.NoAdvert, offered);
+            var finalScore = Board.GetScore();
+            Assert.True(finalScore > 0, $"game {game} scored nothing");
+            Assert.Equal(game, Scenes.GameplayController.GameOverCount);
+            assertPurse();
+
+            // Welcome gift and rank boxes come up over it after the rank bar's show, one after the other.
+            for (var boxes = 0; _host.StepUntil(() => isOpen(PopupRewardReceive.Instance), (boxes == 0 ? 7 : 1) * Frame60); boxes++)
+            {
+                Assert.True(boxes < 10, "reward boxes without end: " + why());
+                var silver = G.ProfileService!.Silver;
+                var gold = G.ProfileService.Gold;
+                tapButton(PopupRewardReceive.Instance!.ClaimBt, "reward");
+                Assert.True(_host.StepUntil(() => !isOpen(PopupRewardReceive.Instance) || G.ProfileService.Silver != silver || G.ProfileService.Gold != gold, Frame60),
+                    $"the reward box does not close; the tap hit {hitAt(centreOf(PopupRewardReceive.Instance!.ClaimBt!.gameObject))}: " + why());
+                assertPurse();
+            }
+            if (isOpen(PopupTryCharacter.Instance)) tapButton(PopupTryCharacter.Instance!.NoButton, "try character");
+            Assert.True(isOpen(PopupGameOver.Instance), "game over popup gone: " + why());
+
+            // Replay gives a fresh board.
+            tapButton(PopupGameOver.Instance!.ReplayBt, "game over");
+            Assert.True(_host.StepUntil(() => !isOpen(PopupGameOver.Instance), 3 * Frame60), "Replay does not close the popup: " + why());
+            Assert.Equal(0, Board.GetScore());
+            Assert.Equal(1, Board.Level);
+            // The new game's first turn may already clear a row, so the score only starts from 0.
+            Assert.True(_host.StepUntil(boardIdle, 10 * Frame60), $"game {game}: no fresh board after Replay: " + why());
+            Assert.Equal(GameController.GameState.Ready, Board.State);
+            Assert.True(Board.GetScore() < finalScore, $"game {game}: the new game starts at {Board.GetScore()}");
+            Assert.Contains(Board.Blocks, b => b.BoardPosition.y >= 1);
+            Assert.False(isOpen(PopupOMC.Instance));
+            _host.Run(1f);
+            Assert.Equal(Board.GetScore(), Scenes.GameplayController.Instance!.ShownScore);
+            Assert.False(Scenes.GameplayController.Instance.IsGameover, "the screen still thinks the game is over");
+            Assert.False(Scenes.GameplayController.Instance.IsOMC, "the screen still offers a second chance");
+        }
+        // The fresh board takes a finger.
+        var again = pickMove();
+        Assert.NotNull(again);
+        var at = again!.Value.Block.BoardPosition;
+        dragBlock(again.Value.Block, again.Value.Column);
+        Assert.NotEqual(at, again.Value.Block.BoardPosition);
+        assertPurse();
+
+        Assert.True(_errors.Count == 0, "error lines:\n" + string.Join("\n", _errors));
+        Assert.Empty(Directory.GetFileSystemEntries(_sentinelHome));
+        Assert.True(wall.Elapsed.TotalSeconds < 20, $"took {wall.Elapsed.TotalSeconds:0.0} s");
+    }
+}
