@@ -8,6 +8,7 @@ using Mimo.Engine.Preferences;
 using Mimo.Engine.Resources;
 using Mimo.Engine.Time;
 using MimoSlide.Services;
+using MimoSlide.Tests.Support;
 using Utils;
 
 namespace MimoSlide.Tests.Core;
@@ -24,82 +25,15 @@ public sealed class GameBootTests : IDisposable
         "Start loading game", "Complete loading tracking", "Complete waiting", "Complete loading game", "Open next scene",
     };
 
-    private readonly string _dataDir;
-    private readonly string _sentinelHome;
-    private readonly string? _xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-    private readonly List<(double At, string Line)> _log = new();
-    private readonly HeadlessHost _host;
+    private readonly HeadlessGame _game = new(gameSeed: 7);
     private ZZ.Data? _firstScreenData;
 
-    public GameBootTests()
-    {
-        dropStaleInstances();
-        _dataDir = Directory.CreateTempSubdirectory("mimo-boot-").FullName;
-        // Anything that fell back to the default data folder would land here.
-        _sentinelHome = Directory.CreateTempSubdirectory("mimo-boot-home-").FullName;
-        Environment.SetEnvironmentVariable("XDG_DATA_HOME", _sentinelHome);
-        _host = new HeadlessHost(
-            preferences: new JsonPreferenceStore(Path.Combine(_dataDir, "prefs.json")),
-            resources: new ResourceCatalog(Path.Combine(AppContext.BaseDirectory, "resources")),
-            wallClock: new ManualWallClock(new DateTime(2024, 6, 1, 10, 0, 0)));
-        G.Reset();
-        Popups.ResetStatics();
-        PopupMessageBox.ResetInstance();
-        PopupYesNo.ResetInstance();
-        FitReso.Reset();
-        Entrances.DebugBuild.ResetStatics();
-        SimOverlay.Open.Clear();
-        XRandom.UseSource(new SeededUniformSource(7));
-        EngineRandom.UseSource(new SeededUniformSource(11));
-        Log.Written += record;
-    }
+    private HeadlessHost _host => _game.Host;
+    private string _dataDir => _game.DataDir;
+    private string _sentinelHome => _game.SentinelHome;
+    private List<(double At, LogLevel Level, string Line)> _log => _game.Lines;
 
-    public void Dispose()
-    {
-        Log.Written -= record;
-        Environment.SetEnvironmentVariable("XDG_DATA_HOME", _xdg);
-        _host.Quit();
-        // This engine's persistent objects go with it, while it is still the current one.
-        foreach (var o in SimOverlay.Open.ToList()) EngineObject.DestroyImmediate(o.gameObject);
-        foreach (var b in new Behaviour?[] { NuvManager.Instance, UILauncher.Instance, AdsRewardHelper.Instance })
-            if (b) EngineObject.DestroyImmediate(b!.gameObject);
-        dropStaleInstances();
-        // The composition root's statics would leak into tests that build their own services.
-        G.Factories.Ads = null;
-        G.Factories.IAP = null;
-        G.Factories.LocalNotifications = null;
-        G.Factories.AssetBundles = null;
-        UILauncher.Login = new Entrances.InstantLauncherLogin();
-        NuvManager.Sdk = null;
-        ServiceLinks.LauncherContinue = UILauncher.GameContinue;
-        ServiceLinks.LoginStalled = null;
-        Entrances.DebugBuild.AddObjects = null;
-        Entrances.DebugBuild.ShowMonitor = null;
-        Entrances.DebugBuild.GameplayData = force => new Entrances.FirstSceneData { ForcePlayTutorial = force };
-        ZZ.SceneManagerSupporter.OnBackKey = null;
-        SimOverlay.Open.Clear();
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        foreach (var dir in new[] { _dataDir, _sentinelHome })
-        {
-            try { Directory.Delete(dir, true); }
-            catch (IOException) { }
-        }
-    }
-
-    // Their static instances outlive an engine (other tests make them too), and this engine's copies
-    // must not meet them. Objects of another engine are not destroyed from this one, only forgotten.
-    private static void dropStaleInstances()
-    {
-        foreach (var type in new[] { typeof(NuvManager), typeof(UILauncher) })
-            type.GetProperty("Instance", BindingFlags.Public | BindingFlags.Static)!.GetSetMethod(true)!.Invoke(null, new object?[] { null });
-        typeof(AdsRewardHelper).GetField("instance", BindingFlags.NonPublic | BindingFlags.Static)!.SetValue(null, null);
-    }
-
-    private void record(LogLevel level, string line)
-    {
-        var at = EngineRuntime.HasCurrent ? Time.realtimeSinceStartup : 0;
-        _log.Add((at, line));
-    }
+    public void Dispose() => _game.Dispose();
 
     private double launchedAt;
 
@@ -116,15 +50,9 @@ public sealed class GameBootTests : IDisposable
         Assert.Equal(before, Directory.GetFiles(Directory.GetCurrentDirectory()));
     }
 
-    private SimOverlay? overlay(string kind) => SimOverlay.Open.LastOrDefault(o => o && o.Kind == kind);
+    private SimOverlay? overlay(string kind) => _game.Overlay(kind);
 
-    /// <summary>A press and release on the middle of an object, as a finger would.</summary>
-    private void tapOn(GameObject go)
-    {
-        Span<Vector2> corners = stackalloc Vector2[4];
-        go.transform.GetWorldCorners(corners);
-        _host.Tap((corners[0] + corners[2]) / 2);
-    }
+    private void tapOn(GameObject go) => _game.TapOn(go);
 
     private void answerConsentAndTick()
     {

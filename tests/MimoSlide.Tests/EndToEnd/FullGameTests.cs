@@ -10,6 +10,7 @@ using Mimo.Engine.Preferences;
 using Mimo.Engine.Resources;
 using Mimo.Engine.Time;
 using MimoSlide.Services;
+using MimoSlide.Tests.Support;
 using Utils;
 
 namespace MimoSlide.Tests.EndToEnd;
@@ -28,101 +29,22 @@ public sealed class FullGameTests : IDisposable
         new("^NuvManager Initialized$"), new(@"^onGameover:\d+$"), new(@"^GameOverCount:\d+$"),
     };
 
-    private readonly string _dataDir;
-    private readonly string _sentinelHome;
-    private readonly string? _xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-    private readonly List<string> _errors = new();
-    private readonly List<string> _log = new();
-    private readonly HeadlessHost _host;
-
-    public FullGameTests()
-    {
-        dropStaleInstances();
-        _dataDir = Directory.CreateTempSubdirectory("mimo-e2e-").FullName;
-        _sentinelHome = Directory.CreateTempSubdirectory("mimo-e2e-home-").FullName;
-        Environment.SetEnvironmentVariable("XDG_DATA_HOME", _sentinelHome);
+    private readonly HeadlessGame _game = new(gameSeed: 20240601,
         // Adverts between games would need their own taps; the rewarded one stays so the second chance is offered.
-        File.WriteAllText(Path.Combine(_dataDir, PublisherSimSettings.FileName),
-            "{\"interstitialFill\": {\"fill\": \"never\"}, \"splashFill\": {\"fill\": \"never\"}, \"bannerFill\": {\"fill\": \"never\"}}");
-        _host = new HeadlessHost(
-            preferences: new JsonPreferenceStore(Path.Combine(_dataDir, "prefs.json")),
-            resources: new ResourceCatalog(Path.Combine(AppContext.BaseDirectory, "resources")),
-            wallClock: new ManualWallClock(new DateTime(2024, 6, 1, 10, 0, 0)));
-        G.Reset();
-        Popups.ResetStatics();
-        PopupMessageBox.ResetInstance();
-        PopupYesNo.ResetInstance();
-        PopupGameOver.ResetInstance();
-        PopupOMC.ResetInstance();
-        PopupTutorialComplete.ResetInstance();
-        PopupRewardReceive.ResetInstance();
-        PopupRequestPermission.ResetInstance();
-        PopupTryCharacter.ResetInstance();
-        PopupClaimGift.ResetInstance();
-        FitReso.Reset();
-        Scenes.GameplayController.GameOverCount = 0;
-        Entrances.DebugBuild.ResetStatics();
-        SimOverlay.Open.Clear();
-        XRandom.UseSource(new SeededUniformSource(20240601));
-        EngineRandom.UseSource(new SeededUniformSource(11));
-        Log.Written += record;
-    }
+        simSettingsJson: "{\"interstitialFill\": {\"fill\": \"never\"}, \"splashFill\": {\"fill\": \"never\"}, \"bannerFill\": {\"fill\": \"never\"}}");
 
-    public void Dispose()
-    {
-        Log.Written -= record;
-        Environment.SetEnvironmentVariable("XDG_DATA_HOME", _xdg);
-        _host.Quit();
-        foreach (var o in SimOverlay.Open.ToList()) EngineObject.DestroyImmediate(o.gameObject);
-        foreach (var b in new Behaviour?[] { NuvManager.Instance, UILauncher.Instance, AdsRewardHelper.Instance })
-            if (b) EngineObject.DestroyImmediate(b!.gameObject);
-        dropStaleInstances();
-        G.Factories.Ads = null;
-        G.Factories.IAP = null;
-        G.Factories.LocalNotifications = null;
-        G.Factories.AssetBundles = null;
-        UILauncher.Login = new Entrances.InstantLauncherLogin();
-        NuvManager.Sdk = null;
-        ServiceLinks.LauncherContinue = UILauncher.GameContinue;
-        ServiceLinks.LoginStalled = null;
-        Entrances.DebugBuild.AddObjects = null;
-        Entrances.DebugBuild.ShowMonitor = null;
-        Entrances.DebugBuild.GameplayData = force => new Entrances.FirstSceneData { ForcePlayTutorial = force };
-        ZZ.SceneManagerSupporter.OnBackKey = null;
-        SimOverlay.Open.Clear();
-        Scenes.GameplayController.Instance = null;
-        BoardServices.Current = new OfflineBoardServices();
-        XRandom.UseSource(null);
-        EngineRandom.UseSource(null);
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        foreach (var dir in new[] { _dataDir, _sentinelHome })
-        {
-            try { Directory.Delete(dir, true); }
-            catch (IOException) { }
-        }
-    }
+    private HeadlessHost _host => _game.Host;
+    private string _dataDir => _game.DataDir;
+    private string _sentinelHome => _game.SentinelHome;
+    private IEnumerable<string> _log => _game.Lines.Select(l => l.Line);
+    private List<string> _errors => _game.Lines
+        .Where(l => l.Level == LogLevel.Error && !AllowedErrorLines.Any(r => r.IsMatch(l.Line))).Select(l => l.Line).ToList();
 
-    private static void dropStaleInstances()
-    {
-        foreach (var type in new[] { typeof(NuvManager), typeof(UILauncher) })
-            type.GetProperty("Instance", BindingFlags.Public | BindingFlags.Static)!.GetSetMethod(true)!.Invoke(null, new object?[] { null });
-        typeof(AdsRewardHelper).GetField("instance", BindingFlags.NonPublic | BindingFlags.Static)!.SetValue(null, null);
-    }
-
-    private void record(LogLevel level, string line)
-    {
-        _log.Add(line);
-        if (level == LogLevel.Error && !AllowedErrorLines.Any(r => r.IsMatch(line))) _errors.Add(line);
-    }
+    public void Dispose() => _game.Dispose();
 
     // ---- finger helpers ----
 
-    private static Vector2 centreOf(GameObject go)
-    {
-        Span<Vector2> corners = stackalloc Vector2[4];
-        go.transform.GetWorldCorners(corners);
-        return (corners[0] + corners[2]) / 2;
-    }
+    private static Vector2 centreOf(GameObject go) => HeadlessGame.CentreOf(go);
 
     private void tapOn(GameObject go) => _host.Tap(centreOf(go));
 
