@@ -76,7 +76,8 @@ namespace MimoSlide.Screens
             var bestText = K.XText(bestBoard, "BestScoreText", "0", 46, 30, -18, 240, 56);
 
             var scoreBoard = K.Node(top, "BoarScore").transform;
-            K.Place(scoreBoard, 540, 1575, 640, 170);
+            // High enough that the level track clears the board frame's top edge.
+            K.Place(scoreBoard, 540, 1595, 640, 170);
             var levelGo = K.Node(scoreBoard, "LevelProcess");
             K.Centre(levelGo.transform, 0, 0, 640, 170);
             var level = levelGo.AddComponent<LevelProcess>();

@@ -102,6 +102,25 @@ public class MatrixAndDragTests : BoardFixture
     }
 
     [Fact]
+    public void The_drag_copy_and_the_hint_ghost_sit_on_their_cells()
+    {
+        var blocks = Lay(B(2, 1, 2), B(0, 2, 1));
+        Board.SetState(GameController.GameState.Ready);
+        Board.beginDragAt(blocks[0], 0.5f);
+        // The copy marks where the block started, whatever the zone's anchoring.
+        var clone = Board.DragClone!;
+        Assert.Equal(blocks[0].transform.position, clone.transform.position);
+        Assert.Equal(blocks[0].transform.rect, clone.transform.rect);
+        Board.endDrag(blocks[0]);
+
+        Board.EffectController.ShowHintEffect(blocks[1], 2);
+        var ghost = HintEffect.Objects.Single(o => o.GetComponent<HintEffect>()!.IsGhost);
+        var offset = ghost.transform.position - blocks[1].transform.position;
+        // Centre of the one-cell target two columns to the right, on the block's own row.
+        Assert.Equal(new System.Numerics.Vector3(2.5f * GameSizePerUnit, 60, 0), offset);
+    }
+
+    [Fact]
     public void A_release_while_the_board_is_busy_puts_the_block_back()
     {
         var block = Lay(B(2, 1, 2))[0];

@@ -156,6 +156,8 @@ namespace Gameplay
                 ghost.transform.SetParent(parent, false);
                 ghost.transform.SetAsFirstSibling();
             }
+            // Measured from the zone's bottom-left like the blocks; the ghost's own centre is its pivot.
+            ghost.transform.anchorMin = ghost.transform.anchorMax = Vector2.Zero;
             ghost.transform.anchoredPosition = target.transform.anchoredPosition +
                 new Vector2((target.Size.x * 0.5f + deltaX) * Block.GameSizePerUnit, 60);
             HintEffect.AddObjects(arrow);

@@ -47,6 +47,10 @@ namespace Gameplay
             Highlight.Show(block, block.BoardPosition.x);
             _blockClone = new GameObject("block_clone");
             _blockClone.transform.SetParent(block.transform.parent, false);
+            // Same anchoring as the block, so the copy sits exactly where the block started.
+            _blockClone.transform.anchorMin = block.transform.anchorMin;
+            _blockClone.transform.anchorMax = block.transform.anchorMax;
+            _blockClone.transform.pivot = block.transform.pivot;
             _blockClone.transform.anchoredPosition = block.AnchorPosition;
             _blockClone.transform.sizeDelta = block.transform.sizeDelta;
         }
