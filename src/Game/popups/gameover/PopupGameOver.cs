@@ -16,7 +16,7 @@ public sealed partial class PopupGameOver : GamePopup
 {
     public const string TemplatePath = "Prefabs/Pop-ups/Game Over/Popup Game Over";
     public const string UsedRankCharacterKey = "has_use_character_From_Rank_Reward";
-    public static readonly Vector3 RankBarRest = new(-346, 817, 0);
+    public static readonly Vector3 RankBarRest = new(-225, 370, 0);
 
     private static PopupGameOver? _instance;
 

@@ -59,7 +59,7 @@ public sealed class PopupTutorialComplete : GamePopup
         var trophy = PopupKit.Icon(panel, "Trophy", SpritePaths.Trophy, new Vector2(0, 170), new Vector2(250, 250));
         PopupFx.Bob(trophy.transform);
         PopupKit.Plain(panel, "Message", new Vector2(0, -50), new Vector2(760, 170), 44).text = PopupKit.Text("ui.tutorial_complete.message");
-        popup.OKBtn = PopupKit.Button(panel, "OKBtn", new Vector2(0, -280), SpritePaths.ButtonGreen, PopupKit.Text("ok"), new Vector2(380, 140));
+        popup.OKBtn = PopupKit.Button(panel, "OKBtn", new Vector2(0, -280), SpritePaths.ButtonGreen, PopupKit.Text("ok"), new Vector2(380, 140), 60);
         return root;
     }
 }
