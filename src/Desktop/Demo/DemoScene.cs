@@ -20,7 +20,7 @@ internal static class DemoScene
         var bg = new GameObject("Background");
         bg.transform.SetParent(canvas.transform, false);
         bg.transform.Stretch();
-        bg.AddComponent<ShapeGraphic>().color = Color.FromHex("#2B2140");
+        bg.AddComponent<UI.FlatRect>().color = Color.FromHex("#2B2140");
         var palette = new[] { "#FF8FA3", "#FFD166", "#06D6A0", "#4CC9F0", "#B794F6" };
         for (var i = 0; i < 15; i++)
         {
@@ -28,7 +28,7 @@ internal static class DemoScene
             go.transform.SetParent(canvas.transform, false);
             go.transform.sizeDelta = new Vector2(140, 140);
             go.transform.anchoredPosition = new Vector2(-400 + (i % 5) * 200, -500 + (i / 5) * 500);
-            go.AddComponent<ShapeGraphic>().color = Color.FromHex(palette[i % palette.Length]);
+            go.AddComponent<UI.FlatRect>().color = Color.FromHex(palette[i % palette.Length]);
             go.AddComponent<Bouncer>().Phase = i * 0.15f;
         }
     }

@@ -6,17 +6,16 @@ using RlTexture = Raylib_cs.Texture2D;
 
 namespace MimoSlide.Desktop.Raylib;
 
-/// <summary>Uploads engine textures on first use and again when their pixels change.</summary>
+/// <summary>Uploads engine textures on first use.</summary>
 internal sealed class RaylibTextures : IDisposable
 {
-    private readonly Dictionary<EngineTexture, (RlTexture tex, int version)> _cache = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineTexture, RlTexture> _cache = new(ReferenceEqualityComparer.Instance);
 
     public RlTexture Get(EngineTexture t)
     {
-        if (_cache.TryGetValue(t, out var hit) && hit.version == t.Version) return hit.tex;
-        if (hit.tex.Id != 0) Raylib_cs.Raylib.UnloadTexture(hit.tex);
+        if (_cache.TryGetValue(t, out var hit)) return hit;
         var tex = upload(t);
-        _cache[t] = (tex, t.Version);
+        _cache[t] = tex;
         return tex;
     }
 
@@ -62,7 +61,7 @@ internal sealed class RaylibTextures : IDisposable
 
     public void Dispose()
     {
-        foreach (var (tex, _) in _cache.Values)
+        foreach (var tex in _cache.Values)
             if (tex.Id != 0) Raylib_cs.Raylib.UnloadTexture(tex);
         _cache.Clear();
     }

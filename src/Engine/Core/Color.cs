@@ -35,20 +35,6 @@ public struct Color : IEquatable<Color>
         return FromBytes((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
     }
 
-    public static bool TryParseHex(string hex, out Color color)
-    {
-        try
-        {
-            color = FromHex(hex);
-            return true;
-        }
-        catch (FormatException)
-        {
-            color = white;
-            return false;
-        }
-    }
-
     public static Color Lerp(Color x, Color y, float t)
     {
         t = Math.Clamp(t, 0, 1);

@@ -72,8 +72,6 @@ public sealed class EngineRuntime
 
     public bool IsPaused { get; private set; }
 
-    public int LiveBehaviours => Objects.Count;
-
     public int LiveRoutines => Routines.Count;
 
     public int LiveTweens => Tweens.Count;

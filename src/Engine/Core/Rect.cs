@@ -26,8 +26,6 @@ public struct Rect : IEquatable<Rect>
 
     public bool Contains(Vector2 p) => p.X >= x && p.X < x + width && p.Y >= y && p.Y < y + height;
 
-    public bool Overlaps(Rect o) => o.xMax > xMin && o.xMin < xMax && o.yMax > yMin && o.yMin < yMax;
-
     public static Rect Intersect(Rect a, Rect b)
     {
         var x0 = Math.Max(a.xMin, b.xMin);

@@ -19,10 +19,7 @@ public sealed class Texture2D : EngineObject
     public string? FilePath { get; private init; }
 
     /// <summary>Straight RGBA8 pixels, top row first, when the image is made in code.</summary>
-    public byte[]? Pixels { get; private set; }
-
-    /// <summary>Bumped when pixels change, so the backend uploads again.</summary>
-    public int Version { get; private set; }
+    public byte[]? Pixels { get; private init; }
 
     /// <summary>Smooth (bilinear) sampling; off for pixel-exact images.</summary>
     public bool Smooth { get; init; } = true;
@@ -34,12 +31,5 @@ public sealed class Texture2D : EngineObject
     {
         if (rgba.Length != width * height * 4) throw new ArgumentException("Pixel buffer does not match the size.");
         return new Texture2D(name, width, height) { Pixels = rgba };
-    }
-
-    public void SetPixels(byte[] rgba)
-    {
-        if (rgba.Length != width * height * 4) throw new ArgumentException("Pixel buffer does not match the size.");
-        Pixels = rgba;
-        Version++;
     }
 }

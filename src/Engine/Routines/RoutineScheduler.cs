@@ -15,6 +15,7 @@ internal sealed class RoutineScheduler
     private readonly TimeState _time;
     private readonly List<Coroutine> _running = new();
     private long _nextOrder;
+    private int _fixedTick;
     private bool _inEndOfFrame;
 
     public RoutineScheduler(TimeState time) => _time = time;
@@ -72,8 +73,6 @@ internal sealed class RoutineScheduler
             if (!c.IsDone && c.Kind == WaitKind.FixedUpdate && c.YieldFrame < _fixedTick) advance(c);
         }
     }
-
-    private int _fixedTick;
 
     public void RunEndOfFramePhase()
     {

@@ -11,8 +11,6 @@ public class AsyncOperation : CustomYieldInstruction
 
     public float progress => isDone ? 1f : 0.9f;
 
-    public bool allowSceneActivation { get; set; } = true;
-
     public override bool keepWaiting => !isDone;
 
     /// <summary>Raised when done; a handler added after completion runs at once.</summary>

@@ -26,9 +26,6 @@ public abstract class Graphic : Behaviour
     /// <summary>Hit test in world space; the default is the rect.</summary>
     public virtual bool Raycast(System.Numerics.Vector2 worldPoint) => rectTransform.ContainsWorldPoint(worldPoint);
 
-    public void CrossFadeAlpha(float alpha, float duration, bool ignoreTimeScale) =>
-        Tweening.TweenExtensions.DOFade(this, alpha, duration).SetUpdate(ignoreTimeScale);
-
     /// <summary>Fades <see cref="tintColor"/> to a colour (instantly when the duration is zero).</summary>
     public void CrossFadeColor(Color target, float duration, bool ignoreTimeScale, bool useAlpha)
     {

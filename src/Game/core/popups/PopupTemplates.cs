@@ -120,6 +120,7 @@ public static class PopupTemplates
         rt.sizeDelta = size;
     }
 
-    private static Sprite? Sprite(string path) =>
+    /// <summary>The art kit's sprite at a path, or null where the kit is not registered (flat colours then).</summary>
+    internal static Sprite? Sprite(string path) =>
         EngineRuntime.Current.Resources.Has<Sprite>(path) ? EngineRuntime.Current.Resources.Load<Sprite>(path) : null;
 }

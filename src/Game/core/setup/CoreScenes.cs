@@ -46,13 +46,13 @@ public static class CoreScenes
         toggleGo.transform.SetParent(canvas.transform, false);
         PopupTemplates.Centre(toggleGo.transform, new Vector2(-300, -600), new Vector2(80, 80));
         var box = toggleGo.AddComponent<Image>();
-        box.sprite = sprite(SpritePaths.CheckboxOff);
+        box.sprite = PopupTemplates.Sprite(SpritePaths.CheckboxOff);
         var toggle = toggleGo.AddComponent<Toggle>();
         var check = new GameObject("Checkmark");
         check.transform.SetParent(toggleGo.transform, false);
         PopupTemplates.Fill(check.transform);
         var mark = check.AddComponent<Image>();
-        mark.sprite = sprite(SpritePaths.CheckboxOn);
+        mark.sprite = PopupTemplates.Sprite(SpritePaths.CheckboxOn);
         if (mark.sprite is null) mark.color = new Color(0.3f, 0.7f, 0.35f, 1f);
         mark.raycastTarget = false;
         toggle.graphic = mark;
@@ -87,7 +87,7 @@ public static class CoreScenes
         spinner.transform.SetParent(root.transform, false);
         PopupTemplates.Centre(spinner.transform, Vector2.Zero, new Vector2(140, 140));
         var image = spinner.AddComponent<Image>();
-        image.sprite = sprite(SpritePaths.Sparkle);
+        image.sprite = PopupTemplates.Sprite(SpritePaths.Sparkle);
         controller._image = spinner.transform;
     }
 
@@ -115,7 +115,7 @@ public static class CoreScenes
         var cat = new GameObject("Cat");
         cat.transform.SetParent(root.transform, false);
         PopupTemplates.Centre(cat.transform, new Vector2(0, 420), new Vector2(380, 520));
-        cat.AddComponent<Image>().sprite = sprite(SpritePaths.CatPortrait(0));
+        cat.AddComponent<Image>().sprite = PopupTemplates.Sprite(SpritePaths.CatPortrait(0));
         var label = PopupTemplates.Label(root.transform, "Label", new Vector2(0, 60), new Vector2(900, 200), 72);
         label.Value = name == "Home" ? "Mimo Slide" : name;
         // Until the screen is built it must not be a dead end: Home leads to a game, views close.
@@ -132,7 +132,4 @@ public static class CoreScenes
             back.OnClicked += _ => ZZ.SceneManager.Close();
         }
     };
-
-    private static Sprite? sprite(string path) =>
-        EngineRuntime.Current.Resources.Has<Sprite>(path) ? EngineRuntime.Current.Resources.Load<Sprite>(path) : null;
 }
