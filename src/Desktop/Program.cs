@@ -23,12 +23,12 @@ public static class Program
         catch (CommandLineException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine(CommandLineParser.Usage);
+            Console.Error.WriteLine(CommandLineParser.UsageWith(Entrances.GamePreviews.Build()));
             return 2;
         }
         if (options.Help)
         {
-            Console.WriteLine(CommandLineParser.Usage);
+            Console.WriteLine(CommandLineParser.UsageWith(Entrances.GamePreviews.Build()));
             return 0;
         }
         return play(options);
@@ -49,16 +49,48 @@ public static class Program
         GameSetup.Configure(runtime, dataDir);
         runtime.Scenes.Register(DemoScene.Name, DemoScene.Build);
         runtime.Scenes.Register(MimoSlide.Art.GalleryScene.Name, MimoSlide.Art.GalleryScene.Build);
-        var first = options.Scene ?? CoreScenes.Launch;
-        if (!runtime.Scenes.IsRegistered(first))
+        var previews = Entrances.GamePreviews.Build();
+        if (!chooseFirst(options, previews, runtime, out var first, out var target))
         {
-            Console.Error.WriteLine($"Unknown scene '{first}'.");
+            Console.Error.WriteLine(CommandLineParser.UsageWith(previews));
             return 2;
         }
-        if (options.AutoStart) ScriptedStart.Install();
+        runtime.Slots.Set(target);
+        if (options.AutoStart || target is not null) ScriptedStart.Install();
         runtime.Scenes.LoadScene(first);
         Log.Info($"Mimo Slide: data folder {dataDir}");
         host.Run(runtime);
         return 0;
+    }
+
+    // A game scene or popup goes through the launcher and the boot, so its services are up; Demo and gallery open bare.
+    private static bool chooseFirst(CommandLineOptions options, Entrances.PreviewCatalog previews, EngineRuntime runtime,
+        out string first, out Entrances.LaunchTarget? target)
+    {
+        first = CoreScenes.Launch;
+        target = null;
+        if (options.Popup is { } popup)
+        {
+            if (!previews.TryGetPopup(popup, out var over, out var open))
+            {
+                Console.Error.WriteLine($"Unknown popup '{popup}'.");
+                return false;
+            }
+            target = new Entrances.LaunchTarget { Scene = over, AfterShown = open };
+            return true;
+        }
+        if (options.Scene is not { } scene) return true;
+        if (previews.TryGetScene(scene, out var game))
+        {
+            target = new Entrances.LaunchTarget { Scene = game };
+            return true;
+        }
+        if (runtime.Scenes.IsRegistered(scene))
+        {
+            first = scene;
+            return true;
+        }
+        Console.Error.WriteLine($"Unknown scene '{scene}'.");
+        return false;
     }
 }

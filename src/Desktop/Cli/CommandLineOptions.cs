@@ -9,6 +9,7 @@ public sealed record CommandLineOptions
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
     public string? Scene { get; init; }
+    public string? Popup { get; init; }
     public bool Help { get; init; }
     public bool AutoStart { get; init; }
 }

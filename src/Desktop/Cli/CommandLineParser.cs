@@ -9,7 +9,7 @@ public static class CommandLineParser
         Mimo Slide - a sliding-block puzzle with a cat.
 
         Usage:
-          MimoSlide [--data-dir DIR] [--size WxH] [--frames N] [--screenshot FILE] [--scene NAME] [--autostart]
+          MimoSlide [--data-dir DIR] [--size WxH] [--frames N] [--screenshot FILE] [--scene NAME | --popup NAME] [--autostart]
           MimoSlide simulate [--games N] [--seed S] [--tutorial] [--boosters] [--no-ads] [--data-dir DIR]
           MimoSlide --help
 
@@ -19,7 +19,9 @@ public static class CommandLineParser
           --size WxH         window size in pixels (default 540x960)
           --frames N         quit in order after N frames
           --screenshot FILE  write the last frame as a PNG just before quitting
-          --scene NAME       open a named scene instead of the launcher (Demo, gallery)
+          --scene NAME       open a named scene instead of the launcher: Demo, gallery, or a
+                             game scene (booted as Start would, names below)
+          --popup NAME       boot as Start would and open a popup over its scene (names below)
           --autostart        agree, tick the terms box and press Start by itself (for screenshots)
           --help             show this text
         """;
@@ -57,12 +59,22 @@ public static class CommandLineParser
                 case "--scene":
                     o = o with { Scene = value(args, ref i, a) };
                     break;
+                case "--popup":
+                    o = o with { Popup = value(args, ref i, a) };
+                    break;
                 default:
                     throw new CommandLineException($"Unknown option '{a}'.");
             }
         }
+        if (o.Scene is not null && o.Popup is not null)
+            throw new CommandLineException("Give either '--scene' or '--popup', not both.");
         return o;
     }
+
+    /// <summary>The usage with the names a game scene or popup can be opened by.</summary>
+    public static string UsageWith(Entrances.PreviewCatalog previews) =>
+        Usage + "\n\n  Game scenes: " + string.Join(", ", previews.SceneNames)
+        + "\n  Popups: " + string.Join(", ", previews.PopupNames);
 
     internal static string value(IReadOnlyList<string> args, ref int i, string option)
     {

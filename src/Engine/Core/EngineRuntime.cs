@@ -34,6 +34,7 @@ public sealed class EngineRuntime
         Input = new InputState();
         Events = new EventSystem(this);
         Screen = new ScreenInfo();
+        Slots = new RunSlots();
     }
 
     /// <summary>The engine the game's static facades talk to.</summary>
@@ -59,6 +60,9 @@ public sealed class EngineRuntime
     public InputState Input { get; }
     public EventSystem Events { get; }
     public ScreenInfo Screen { get; }
+
+    /// <summary>Everything the game keeps for this run: services, popup copies, hooks.</summary>
+    public RunSlots Slots { get; }
 
     /// <summary>Drawn between late update and end of frame by the host's renderer.</summary>
     public event Action? Render;

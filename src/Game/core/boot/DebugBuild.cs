@@ -173,6 +173,11 @@ public sealed partial class DebugBuild : Behaviour
     {
         UserHelper.DebugLog("Open next scene", true);
         var passed = G.ProfileService?.HasPassTutorial == true;
+        if (Mimo.Engine.Core.RunSlot<LaunchTarget>.Value is { } target)
+        {
+            openTarget(target, passed);
+            return;
+        }
         _homeData ??= new ZZ.Data(onFirstScreenShown, null);
         if (ChooseHome(UserHelper.GetTotalPlayDateTime().TotalDays, passed, EngineRandom.Range(0, 100)))
         {
@@ -182,6 +187,21 @@ public sealed partial class DebugBuild : Behaviour
         _gameplayData ??= GameplayData(!passed);
         _gameplayData.OnShown = onFirstScreenShown;
         ZZ.SceneManager.Scene("Gameplay", true, _gameplayData);
+    }
+
+    // The command line asked for a scene: open it as the first screen, then whatever it asked to open over it.
+    private static void openTarget(LaunchTarget target, bool passed)
+    {
+        var data = target.Scene == "Gameplay" ? GameplayData(!passed) : new ZZ.Data();
+        var shown = false;
+        data.OnShown = c =>
+        {
+            onFirstScreenShown(c);
+            if (shown) return;
+            shown = true;
+            target.AfterShown?.Invoke();
+        };
+        ZZ.SceneManager.Scene(target.Scene, true, data);
     }
 
     /// <summary>"Home" after four days, with the tutorial passed, on a roll below 20.</summary>

@@ -3,14 +3,13 @@ using Mimo.Engine.Core;
 /// <summary>A behaviour that exists once; a persistent one keeps the first copy across scene loads.</summary>
 public abstract class Singleton<T> : Behaviour where T : Singleton<T>
 {
-    private static T? m_Instance;
-
     public bool IsPersistence;
 
+    /// <summary>The live copy of this run.</summary>
     public static T? Instance
     {
-        get => m_Instance;
-        private set => m_Instance = value;
+        get => RunSlot<T>.Value;
+        private set => RunSlot<T>.Value = value;
     }
 
     protected override void Awake()
@@ -20,7 +19,8 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>
             Instance = (T)this;
             return;
         }
-        if (m_Instance is not null && m_Instance && !ReferenceEquals(m_Instance, this))
+        var live = Instance;
+        if (live is not null && live && !ReferenceEquals(live, this))
         {
             Destroy(gameObject);
             return;
@@ -31,6 +31,6 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(m_Instance, this)) Instance = null;
+        if (EngineRuntime.HasCurrent && ReferenceEquals(Instance, this)) Instance = null;
     }
 }
