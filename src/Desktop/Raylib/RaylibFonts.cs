@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Mimo.Engine.Diagnostics;
+using Mimo.Engine.Rendering;
 using Raylib_cs;
 using EngineFont = Mimo.Engine.Rendering.Font;
 using RlFont = Raylib_cs.Font;
@@ -12,12 +13,18 @@ namespace MimoSlide.Desktop.Raylib;
 /// about 140 on the canvas) uses a 144 px atlas built lazily with only the characters drawn that
 /// big so far (banners and numbers use few), rebuilt when a new one turns up.
 /// </summary>
-internal sealed class RaylibFonts : IDisposable
+internal sealed class RaylibFonts : IGlyphSource, IDisposable
 {
     private static readonly int[] FullSizes = { 36, 72 };
     public const int LargeSize = 144;
 
     private readonly Dictionary<string, Family> _cache = new();
+    private readonly Action _flush;
+
+    /// <param name="flush">Draws what is pending before an atlas it may sample is replaced.</param>
+    public RaylibFonts(Action flush) => _flush = flush;
+
+    public GlyphFace Face(EngineFont font, float size, string text, int start, int length) => Get(font, size, text, start, length).Face;
 
     /// <summary>The atlas to draw a run of text with at a size; makes sure a large atlas holds the run's characters.</summary>
     public Atlas Get(EngineFont font, float size, string text, int start, int length)
@@ -38,7 +45,7 @@ internal sealed class RaylibFonts : IDisposable
         var key = font.FilePath ?? "";
         if (!_cache.TryGetValue(key, out var f))
         {
-            f = new Family(font.FilePath);
+            f = new Family(font.FilePath, _flush);
             _cache[key] = f;
         }
         return f;
@@ -50,37 +57,37 @@ internal sealed class RaylibFonts : IDisposable
         _cache.Clear();
     }
 
-    /// <summary>One rasterised size of a font, with a codepoint to glyph index map (raylib's own lookup is a linear search).</summary>
+    /// <summary>One rasterised size of a font and its face for the batching context.</summary>
     public sealed class Atlas
     {
-        private readonly Dictionary<int, int> _index = new();
-        private readonly HashSet<int> _warned = new();
-        private readonly int _box = -1;
-
         public unsafe Atlas(RlFont font, bool owned)
         {
             Font = font;
             Owned = owned;
-            for (var i = 0; i < font.GlyphCount; i++) _index.TryAdd(font.Glyphs[i].Value, i);
-            if (_index.TryGetValue(0x25A1, out var box)) _box = box;
+            var codepoints = new int[font.GlyphCount];
+            var glyphs = new GlyphMetrics[font.GlyphCount];
+            float texW = font.Texture.Width, texH = font.Texture.Height;
+            var pad = font.GlyphPadding;
+            for (var i = 0; i < font.GlyphCount; i++)
+            {
+                var g = font.Glyphs[i];
+                var rec = font.Recs[i];
+                codepoints[i] = g.Value;
+                glyphs[i] = new GlyphMetrics(g.OffsetX - pad, g.OffsetY - pad, rec.Width + 2 * pad, rec.Height + 2 * pad,
+                    g.AdvanceX == 0 ? rec.Width : g.AdvanceX,
+                    (rec.X - pad) / texW, (rec.Y - pad) / texH, (rec.X + rec.Width + pad) / texW, (rec.Y + rec.Height + pad) / texH,
+                    rec.Width > 0);
+            }
+            Face = new GlyphFace(font.Texture.Id, font.BaseSize, codepoints, glyphs);
         }
 
         public RlFont Font { get; }
 
+        public GlyphFace Face { get; }
+
         public bool Owned { get; }
 
         public int BaseSize => Font.BaseSize;
-
-        public bool Has(int cp) => _index.ContainsKey(cp);
-
-        /// <summary>The glyph to draw for a codepoint: its own, else the box (logged once per character), else none (-1).</summary>
-        public int GlyphIndex(int cp)
-        {
-            if (_index.TryGetValue(cp, out var gi)) return gi;
-            if (cp is '\n' or '\r') return -1;
-            if (_warned.Add(cp)) Log.WarnOnce("glyph:" + cp, $"The font has no glyph for U+{cp:X4}; drawing a box.");
-            return _box;
-        }
     }
 
     private sealed class Family : IDisposable
@@ -88,10 +95,12 @@ internal sealed class RaylibFonts : IDisposable
         private readonly HashSet<int> _available = new();
         private readonly List<int> _largeSet = new();
         private readonly HashSet<int> _inLarge = new();
+        private readonly Action _flush;
         private Atlas? _large;
 
-        public Family(string? path)
+        public Family(string? path, Action flush)
         {
+            _flush = flush;
             if (path is null || !File.Exists(path))
             {
                 Log.WarnOnce("font:" + path, $"Font file missing ({path}); using the built-in font.");
@@ -140,7 +149,7 @@ internal sealed class RaylibFonts : IDisposable
             if (_large is not null)
             {
                 // The pending batch may still sample the old atlas.
-                Rlgl.DrawRenderBatchActive();
+                _flush();
                 Raylib_cs.Raylib.UnloadFont(_large.Font);
             }
             var clock = Stopwatch.StartNew();

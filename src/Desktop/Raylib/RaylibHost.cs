@@ -83,9 +83,10 @@ internal sealed class RaylibHost : IDisposable
         _perf?.BeginDraw();
         Raylib_cs.Raylib.BeginTextureMode(_target);
         Raylib_cs.Raylib.ClearBackground(new RlColor(24, 20, 38, 255));
-        _draw!.BeginFrame();
-        _renderer.Render(runtime, _draw);
-        _draw.EndFrame();
+        var batch = _draw!.Batch;
+        batch.BeginFrame();
+        _renderer.Render(runtime, batch);
+        batch.EndFrame();
         Raylib_cs.Raylib.EndTextureMode();
         _perf?.EndDraw();
     }

@@ -1,6 +1,6 @@
-namespace MimoSlide.Desktop.Raylib;
+namespace Mimo.Engine.Rendering;
 
-internal static class CharExtensions
+public static class CharExtensions
 {
     /// <summary>The codepoint at an index, a lone surrogate read as U+FFFD.</summary>
     public static int ConvertToUtf32OrReplacement(this string s, int index, out int step)
