@@ -44,15 +44,13 @@ internal sealed unsafe class RaylibBatchDevice : IBatchDevice, IDisposable
         }
         """;
 
-    private readonly RaylibTextures _textures;
     private readonly int _targetHeight;
     private readonly Shader _shader;
     private readonly int _mvp;
     private readonly uint _vao, _vbo, _ebo;
 
-    public RaylibBatchDevice(RaylibTextures textures, int targetHeight)
+    public RaylibBatchDevice(int targetHeight)
     {
-        _textures = textures;
         _targetHeight = targetHeight;
         _shader = Raylib_cs.Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
         _mvp = Raylib_cs.Raylib.GetShaderLocation(_shader, "mvp");
@@ -86,7 +84,6 @@ internal sealed unsafe class RaylibBatchDevice : IBatchDevice, IDisposable
 
     public void Draw(ReadOnlySpan<BatchVertex> vertices, ReadOnlySpan<BatchRun> runs)
     {
-        _textures.PrepareForDraw();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableShader(_shader.Id);
         Rlgl.SetUniformMatrix(_mvp, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));

@@ -12,10 +12,10 @@ internal sealed class RaylibDrawContext : IDisposable
     private readonly RaylibFonts _fonts;
     private readonly RaylibBatchDevice _device;
 
-    public RaylibDrawContext(int canvasHeight)
+    public RaylibDrawContext(int canvasHeight, Dictionary<string, Task<FontRaster[]>> fontsAhead)
     {
-        _fonts = new RaylibFonts(flush);
-        _device = new RaylibBatchDevice(_textures, canvasHeight);
+        _fonts = new RaylibFonts(flush, fontsAhead);
+        _device = new RaylibBatchDevice(canvasHeight);
         Batch = new BatchingDrawContext(_device, _textures, _fonts, canvasHeight);
         TextMeasurer.Current = Batch;
     }

@@ -20,9 +20,37 @@ internal sealed class RaylibFonts : IGlyphSource, IDisposable
 
     private readonly Dictionary<string, Family> _cache = new();
     private readonly Action _flush;
+    private readonly Dictionary<string, Task<FontRaster[]>> _ahead;
 
     /// <param name="flush">Draws what is pending before an atlas it may sample is replaced.</param>
-    public RaylibFonts(Action flush) => _flush = flush;
+    /// <param name="ahead">Font files already being rasterised at the full sizes (see <see cref="RasteriseAhead"/>).</param>
+    public RaylibFonts(Action flush, Dictionary<string, Task<FontRaster[]>> ahead)
+    {
+        _flush = flush;
+        _ahead = ahead;
+    }
+
+    /// <summary>Starts rasterising font files at the full sizes on workers; no GPU needed, so it can run while the window opens.</summary>
+    public static Dictionary<string, Task<FontRaster[]>> RasteriseAhead(IEnumerable<string> paths)
+    {
+        var ahead = new Dictionary<string, Task<FontRaster[]>>();
+        foreach (var path in paths)
+        {
+            var full = System.IO.Path.GetFullPath(path);
+            ahead[full] = Task.Run(() =>
+            {
+                var codepoints = FontCodepoints.Read(full);
+                var sizes = new Task<FontRaster>[FullSizes.Length];
+                for (var i = 0; i < sizes.Length; i++)
+                {
+                    var size = FullSizes[i];
+                    sizes[i] = Task.Run(() => FontRaster.Make(full, size, codepoints));
+                }
+                return Task.WhenAll(sizes);
+            });
+        }
+        return ahead;
+    }
 
     public GlyphFace Face(EngineFont font, float size, string text, int start, int length) => Get(font, size, text, start, length).Face;
 
@@ -45,7 +73,8 @@ internal sealed class RaylibFonts : IGlyphSource, IDisposable
         var key = font.FilePath ?? "";
         if (!_cache.TryGetValue(key, out var f))
         {
-            f = new Family(font.FilePath, _flush);
+            var ahead = font.FilePath is { } p && _ahead.Remove(System.IO.Path.GetFullPath(p), out var work) ? work : null;
+            f = new Family(font.FilePath, _flush, ahead);
             _cache[key] = f;
         }
         return f;
@@ -98,7 +127,7 @@ internal sealed class RaylibFonts : IGlyphSource, IDisposable
         private readonly Action _flush;
         private Atlas? _large;
 
-        public Family(string? path, Action flush)
+        public Family(string? path, Action flush, Task<FontRaster[]>? ahead)
         {
             _flush = flush;
             if (path is null || !File.Exists(path))
@@ -112,8 +141,11 @@ internal sealed class RaylibFonts : IGlyphSource, IDisposable
             var codepoints = FontCodepoints.Read(path);
             foreach (var cp in codepoints) _available.Add(cp);
             Full = new Atlas[FullSizes.Length];
-            for (var i = 0; i < FullSizes.Length; i++) Full[i] = new Atlas(rasterise(path, FullSizes[i], codepoints), true);
-            Log.Info($"Font {System.IO.Path.GetFileName(path)}: {codepoints.Length} characters at {string.Join(", ", FullSizes)} px in {clock.ElapsedMilliseconds} ms.");
+            var rasters = rasterisedAhead(ahead);
+            for (var i = 0; i < FullSizes.Length; i++)
+                Full[i] = new Atlas(rasters is null ? rasterise(path, FullSizes[i], codepoints) : filtered(rasters[i].Upload(), FullSizes[i]), true);
+            Log.Info($"Font {System.IO.Path.GetFileName(path)}: {codepoints.Length} characters at {string.Join(", ", FullSizes)} px, "
+                + $"{(rasters is null ? "rasterised here" : "rasterised ahead")}, ready in {clock.ElapsedMilliseconds} ms.");
         }
 
         public string? Path { get; }
@@ -158,9 +190,25 @@ internal sealed class RaylibFonts : IGlyphSource, IDisposable
                 Log.Info($"Large font atlas rebuilt with {_largeSet.Count} characters in {clock.ElapsedMilliseconds} ms.");
         }
 
-        private static RlFont rasterise(string path, int size, int[] codepoints)
+        private static FontRaster[]? rasterisedAhead(Task<FontRaster[]>? ahead)
         {
-            var f = Raylib_cs.Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+            if (ahead is null) return null;
+            try
+            {
+                return ahead.GetAwaiter().GetResult();
+            }
+            catch (Exception e)
+            {
+                Log.Error("Failed rasterising the font ahead; rasterising it here:", e);
+                return null;
+            }
+        }
+
+        private static RlFont rasterise(string path, int size, int[] codepoints) =>
+            filtered(Raylib_cs.Raylib.LoadFontEx(path, size, codepoints, codepoints.Length), size);
+
+        private static RlFont filtered(RlFont f, int size)
+        {
             // Each atlas above the smallest serves sizes from half its own up, which bilinear handles;
             // only the smallest is shrunk further (tiny labels) and needs mipmaps.
             if (size <= FullSizes[0])

@@ -9,14 +9,18 @@ namespace MimoSlide.Desktop.Raylib;
 
 /// <summary>
 /// Uploads engine textures on first use, packed onto atlas pages (smooth and pixel-exact apart)
-/// so a frame binds few textures; big images keep their own. Pixels are dropped once uploaded;
-/// a page's mipmaps are rebuilt once before the draw that follows new uploads.
+/// so a frame binds few textures; big images keep their own. Pixels are dropped once uploaded.
+/// A smooth image brings its own mipmap levels (made here, for its rect only), so a new sprite
+/// never makes the GPU rebuild a whole page's.
 /// </summary>
 internal sealed class RaylibTextures : ITextureSource, IDisposable
 {
     private const int PageSize = 2048;
     private const int Gap = 8;
     private const int WhiteSize = 4;
+
+    /// <summary>Mipmap levels kept on smooth pages beyond the full size: down to 1/16, the packer's alignment.</summary>
+    private const int MipLevels = 4;
 
     private readonly Dictionary<EngineTexture, TextureRegion> _cache = new(ReferenceEqualityComparer.Instance);
     private readonly List<RlTexture> _own = new();
@@ -39,13 +43,6 @@ internal sealed class RaylibTextures : ITextureSource, IDisposable
         var region = upload(t);
         _cache[t] = region;
         return region;
-    }
-
-    /// <summary>Rebuilds the mipmaps of pages that took new images since the last draw.</summary>
-    public void PrepareForDraw()
-    {
-        _smooth.RefreshMipmaps();
-        _sharp.RefreshMipmaps();
     }
 
     private TextureRegion makeWhite()
@@ -123,6 +120,7 @@ internal sealed class RaylibTextures : ITextureSource, IDisposable
 
     public void Dispose()
     {
+        Log.Info($"Textures: {_smooth.Packer.Pages} smooth and {_sharp.Packer.Pages} pixel-exact atlas pages of {PageSize} px, {_own.Count} on their own.");
         foreach (var tex in _own) Raylib_cs.Raylib.UnloadTexture(tex);
         _own.Clear();
         _smooth.Dispose();
@@ -131,32 +129,44 @@ internal sealed class RaylibTextures : ITextureSource, IDisposable
     }
 
     /// <summary>
-    /// The image inside a frame of its own edge pixels repeated outwards, so smoothing at the
-    /// image's border samples its edge, as a texture of its own clamped would, not a neighbour.
+    /// The image at (gap, gap) in a frame of its own edge pixels repeated outwards to the framed
+    /// size, so smoothing at the image's border samples its edge, as a texture of its own clamped
+    /// would, not a neighbour.
     /// </summary>
-    internal static byte[] Extrude(byte[] px, int w, int h, int gap)
+    internal static byte[] Extrude(byte[] px, int w, int h, int gap, int framedWidth, int framedHeight)
     {
-        var fw = w + 2 * gap;
-        var framed = new byte[fw * (h + 2 * gap) * 4];
-        for (var y = 0; y < h + 2 * gap; y++)
+        var framed = new byte[framedWidth * framedHeight * 4];
+        for (var y = 0; y < framedHeight; y++)
         {
             var sy = Math.Clamp(y - gap, 0, h - 1);
-            var row = y * fw * 4;
+            var row = y * framedWidth * 4;
             Buffer.BlockCopy(px, sy * w * 4, framed, row + gap * 4, w * 4);
-            for (var x = 0; x < gap; x++)
-            {
-                Buffer.BlockCopy(px, sy * w * 4, framed, row + x * 4, 4);
-                Buffer.BlockCopy(px, (sy * w + w - 1) * 4, framed, row + (gap + w + x) * 4, 4);
-            }
+            for (var x = 0; x < gap; x++) Buffer.BlockCopy(px, sy * w * 4, framed, row + x * 4, 4);
+            for (var x = gap + w; x < framedWidth; x++) Buffer.BlockCopy(px, (sy * w + w - 1) * 4, framed, row + x * 4, 4);
         }
         return framed;
+    }
+
+    /// <summary>The next mipmap level: each texel the mean of a 2 x 2 block, as the GPU's own mipmaps are made.</summary>
+    internal static byte[] HalfSize(byte[] px, int w, int h)
+    {
+        int hw = w / 2, hh = h / 2;
+        var half = new byte[hw * hh * 4];
+        for (var y = 0; y < hh; y++)
+        for (var x = 0; x < hw; x++)
+        {
+            var a = ((2 * y) * w + 2 * x) * 4;
+            var b = a + w * 4;
+            var d = (y * hw + x) * 4;
+            for (var c = 0; c < 4; c++) half[d + c] = (byte)((px[a + c] + px[a + 4 + c] + px[b + c] + px[b + 4 + c] + 2) / 4);
+        }
+        return half;
     }
 
     /// <summary>The GPU pages of one sampling kind.</summary>
     private sealed class Atlas(bool smooth) : IDisposable
     {
         private readonly List<RlTexture> _pages = new();
-        private readonly HashSet<int> _dirty = new();
 
         public AtlasPacker Packer { get; } = new(PageSize, Gap);
 
@@ -164,32 +174,21 @@ internal sealed class RaylibTextures : ITextureSource, IDisposable
         {
             var (page, x, y) = Packer.Place(w, h);
             while (_pages.Count <= page) _pages.Add(newPage());
-            var framed = Extrude(px, w, h, Gap);
-            var handle = GCHandle.Alloc(framed, GCHandleType.Pinned);
-            try
+            var (fw, fh) = Packer.Framed(w, h);
+            var level = Extrude(px, w, h, Gap, fw, fh);
+            int lx = x - Gap, ly = y - Gap;
+            Gl.BindTexture(Gl.Texture2D, _pages[page].Id);
+            for (var l = 0; ; l++)
             {
                 unsafe
                 {
-                    Rlgl.UpdateTexture(_pages[page].Id, x - Gap, y - Gap, w + 2 * Gap, h + 2 * Gap, PixelFormat.UncompressedR8G8B8A8,
-                        (void*)handle.AddrOfPinnedObject());
+                    fixed (byte* p = level) Gl.TexSubImage2D(Gl.Texture2D, l, lx >> l, ly >> l, fw >> l, fh >> l, Gl.Rgba, Gl.UnsignedByte, p);
                 }
+                if (!smooth || l == MipLevels) break;
+                level = HalfSize(level, fw >> l, fh >> l);
             }
-            finally { handle.Free(); }
-            if (smooth) _dirty.Add(page);
+            Gl.BindTexture(Gl.Texture2D, 0);
             return (_pages[page].Id, x, y);
-        }
-
-        public void RefreshMipmaps()
-        {
-            if (_dirty.Count == 0) return;
-            foreach (var i in _dirty)
-            {
-                var tex = _pages[i];
-                Raylib_cs.Raylib.GenTextureMipmaps(ref tex);
-                if (tex.Mipmaps > 1 && _pages[i].Mipmaps <= 1) Raylib_cs.Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-                _pages[i] = tex;
-            }
-            _dirty.Clear();
         }
 
         private RlTexture newPage()
@@ -197,7 +196,15 @@ internal sealed class RaylibTextures : ITextureSource, IDisposable
             var img = Raylib_cs.Raylib.GenImageColor(PageSize, PageSize, new Color(0, 0, 0, 0));
             var tex = Raylib_cs.Raylib.LoadTextureFromImage(img);
             Raylib_cs.Raylib.UnloadImage(img);
-            Raylib_cs.Raylib.SetTextureFilter(tex, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+            if (smooth)
+            {
+                // Make room for the levels once; each image then fills its own part of them.
+                Raylib_cs.Raylib.GenTextureMipmaps(ref tex);
+                Gl.BindTexture(Gl.Texture2D, tex.Id);
+                Gl.TexParameteri(Gl.Texture2D, Gl.TextureMaxLevel, MipLevels);
+                Gl.BindTexture(Gl.Texture2D, 0);
+            }
+            Raylib_cs.Raylib.SetTextureFilter(tex, smooth ? TextureFilter.Trilinear : TextureFilter.Point);
             Raylib_cs.Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
             return tex;
         }
