@@ -16,8 +16,10 @@ namespace Scenes
     /// </summary>
     public partial class GameplayController : ZZ.Controller
     {
-        public static GameplayController? Instance;
-        public static int GameOverCount;
+        public static GameplayController? Instance { get => RunSlot<GameplayController>.Value; set => RunSlot<GameplayController>.Value = value; }
+        private static GameplayControllerState ctx => RunState<GameplayControllerState>.Value;
+
+        public static int GameOverCount { get => ctx.GameOverCount; set => ctx.GameOverCount = value; }
 
         public Gameplay.GameController GameController = null!;
         public Gameplay.EffectController EffectController = null!;

@@ -87,23 +87,22 @@ public static class GameSetup
         Data.DataAlerts.ShowInMessageBox();
     }
 
-    private static readonly Dictionary<Action<string>, Action<ZZ.Controller>> _sceneListeners = new();
-
     /// <summary>The tutorial follows scene openings by name.</summary>
     private static void wireBoardHooks()
     {
         // Chosen here, not on first use: a board touched before the profile was up would otherwise keep the in-memory stand-in.
         Gameplay.BoardServices.Current = new Gameplay.GameBoardServices();
         UI.ButtonBooster.UseProfile();
+        var sceneListeners = new Dictionary<Action<string>, Action<ZZ.Controller>>();
         Gameplay.GameBoardServices.SceneOpenAdd = listener =>
         {
             Action<ZZ.Controller> handler = c => listener(c.SceneName());
-            _sceneListeners[listener] = handler;
+            sceneListeners[listener] = handler;
             ZZ.SceneManager.OnSceneOpen += handler;
         };
         Gameplay.GameBoardServices.SceneOpenRemove = listener =>
         {
-            if (_sceneListeners.Remove(listener, out var handler)) ZZ.SceneManager.OnSceneOpen -= handler;
+            if (sceneListeners.Remove(listener, out var handler)) ZZ.SceneManager.OnSceneOpen -= handler;
         };
     }
 

@@ -95,8 +95,8 @@ namespace Gameplay
             try
             {
                 Directory.CreateDirectory(folder);
-                Data.DataPaths.DataFolder = folder;
                 _host = new HeadlessHost(new SilentAudioBackend(), null, null, new ManualWallClock(SimStart));
+                Data.DataPaths.DataFolder = folder;
                 _host.Step(Frame);
                 Utils.XRandom.UseSource(new Utils.SeededUniformSource(_options.Seed));
                 Utils.EngineRandom.UseSource(new Utils.SeededUniformSource(unchecked(_options.Seed * 7919 + 17)));
@@ -130,8 +130,6 @@ namespace Gameplay
             finally
             {
                 stats?.Dispose();
-                Utils.XRandom.UseSource(null);
-                Utils.EngineRandom.UseSource(null);
                 if (ownFolder)
                 {
                     try { Directory.Delete(folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }

@@ -13,7 +13,9 @@ public static class CoreScenes
 {
     public const string Launch = "Loading";
 
-    private static EngineRuntime? _launchedIn;
+    private static CoreScenesState ctx => RunState<CoreScenesState>.Value;
+
+    private static EngineRuntime? _launchedIn { get => ctx._launchedIn; set => ctx._launchedIn = value; }
 
     /// <summary>The first build is the launch scene; later builds of the same name are the loading overlay.</summary>
     public static void BuildLoading(Scene scene)

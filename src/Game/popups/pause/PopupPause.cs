@@ -11,7 +11,7 @@ public sealed partial class PopupPause : GamePopup
     public const string TemplatePath = "Prefabs/Pop-ups/Pause/Popup Pause";
     public const string RestartYesLabel = "确定";
 
-    private static PopupPause? _instance;
+    private static PopupPause? _instance { get => Mimo.Engine.Core.RunSlot<PopupPause>.Value; set => Mimo.Engine.Core.RunSlot<PopupPause>.Value = value; }
 
     public XButton? CloseBtn;
     public XButton? ExitBtn;
@@ -26,8 +26,6 @@ public sealed partial class PopupPause : GamePopup
     private Action? _onReplay;
 
     public static PopupPause? Instance => _instance ? _instance : null;
-
-    internal static void ResetInstance() => _instance = null;
 
     public static void Show(Action OnReplay)
     {
