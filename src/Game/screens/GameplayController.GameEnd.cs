@@ -43,7 +43,7 @@ namespace Scenes
         {
             clearAllBoosterEffect();
             try { GameController.TrackGameOverDetail(); }
-            catch (Exception e) { Utils.UserHelper.DebugLog("Failed TrackGameOverDetail. " + e.Message, true); }
+            catch (Exception e) { Utils.UserHelper.LogFailure("Failed TrackGameOverDetail.", e, upload: true); }
             _isGameover = true;
             GameOverCount++;
             Mimo.Engine.Diagnostics.Log.Error("onGameover:" + GameOverCount);

@@ -131,7 +131,7 @@ namespace Scenes
             }
             catch (Exception e)
             {
-                Utils.UserHelper.DebugLog("Failed to grant the gift-block reward. " + e.Message, true);
+                Utils.UserHelper.LogFailure("Failed to grant the gift-block reward.", e, upload: true);
             }
         }
 

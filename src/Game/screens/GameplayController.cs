@@ -107,7 +107,7 @@ namespace Scenes
             }
             catch (Exception e)
             {
-                Utils.UserHelper.DebugLog("Failed OnActive GameplayController. " + e.Message, true);
+                Utils.UserHelper.LogFailure("Failed OnActive GameplayController.", e, upload: true);
             }
         }
 
@@ -253,7 +253,7 @@ namespace Scenes
                     }
                     catch (Exception e)
                     {
-                        Mimo.Engine.Diagnostics.Log.Error("Failed to shift the top board. " + e.Message);
+                        Mimo.Engine.Diagnostics.Log.Error("Failed to shift the top board.", e);
                         didSetupTopBoard = false;
                     }
                 }

@@ -87,7 +87,7 @@ namespace Gameplay
             }
             catch (Exception e)
             {
-                Utils.UserHelper.DebugLog("Failed to ask whether a rewarded advert is ready. " + e.Message);
+                Utils.UserHelper.LogFailure("Failed to ask whether a rewarded advert is ready.", e);
                 return false;
             }
         }
@@ -107,7 +107,7 @@ namespace Gameplay
             }
             catch (Exception e)
             {
-                Utils.UserHelper.DebugLog("Failed " + what + ". " + e.Message);
+                Utils.UserHelper.LogFailure("Failed " + what + ".", e);
             }
         }
 
@@ -131,7 +131,7 @@ namespace Gameplay
             }
             catch (Exception e)
             {
-                Utils.UserHelper.DebugLog("Failed LoadStickers. " + e.Message);
+                Utils.UserHelper.LogFailure("Failed LoadStickers.", e);
             }
         }
 
@@ -145,7 +145,7 @@ namespace Gameplay
             }
             catch (Exception e)
             {
-                Utils.UserHelper.DebugLog("Failed TrackFinishTutorial. " + e.Message);
+                Utils.UserHelper.LogFailure("Failed TrackFinishTutorial.", e);
             }
         }
 
@@ -174,7 +174,7 @@ namespace Gameplay
             }
             catch (Exception e)
             {
-                Utils.UserHelper.DebugLog("Failed CheckSyncData after the tutorial. " + e.Message);
+                Utils.UserHelper.LogFailure("Failed CheckSyncData after the tutorial.", e);
             }
         }
 

@@ -277,7 +277,7 @@ namespace Gameplay
                     StartCoroutine(loadGameFromData(data!));
                     return;
                 }
-                Utils.UserHelper.DebugLog("Failed to restore the saved game: " + problem + ". A new game starts.", true);
+                Utils.UserHelper.LogFailure("Failed to restore the saved game: " + problem + ". A new game starts.", upload: true);
             }
             StartCoroutine(newGame());
         }
@@ -301,7 +301,7 @@ namespace Gameplay
             }
             catch (Exception e)
             {
-                Utils.UserHelper.DebugLog("Failed to restart. Error: " + e.Message, true);
+                Utils.UserHelper.LogFailure("Failed to restart.", e, upload: true);
             }
         }
 
@@ -332,9 +332,9 @@ namespace Gameplay
                     {
                         if (OnShowBoardPopup is not null && _level > 2 && _mcAnim.isActiveSkill()) OnShowBoardPopup();
                     }
-                    catch (Exception)
+                    catch (Exception e)
                     {
-                        Utils.UserHelper.DebugLog("Failed to active OnShowBoardPopup", true);
+                        Utils.UserHelper.LogFailure("Failed to active OnShowBoardPopup.", e, upload: true);
                     }
                 }
             }
@@ -472,7 +472,7 @@ namespace Gameplay
             }
             catch (Exception e)
             {
-                Mimo.Engine.Diagnostics.Log.Info("Failed TrackGameOverDetail with error: " + e);
+                Utils.UserHelper.LogFailure("Failed TrackGameOverDetail.", e);
             }
         }
 

@@ -98,9 +98,9 @@ namespace Gameplay
                         if (y - 1 <= TopRow && _blockMatrix[y - 1][c] is { } down && down != block && !list.Contains(down)) list.Add(down);
                 steps[3] = 1;
             }
-            catch (Exception)
+            catch (Exception e)
             {
-                Utils.UserHelper.DebugLog("findNearBlocks error: " + string.Join(",", steps), true);
+                Utils.UserHelper.LogFailure("Failed findNearBlocks at steps " + string.Join(",", steps) + ".", e, upload: true);
             }
             return list;
         }
@@ -331,7 +331,7 @@ namespace Gameplay
                 }
                 catch (Exception e)
                 {
-                    Utils.UserHelper.DebugLog("Failed to show the gift claim popup. " + e.Message, true);
+                    Utils.UserHelper.LogFailure("Failed to show the gift claim popup.", e, upload: true);
                     opened = false;
                 }
                 // A popup that cannot open counts as declined, so the pass never waits for it.

@@ -94,7 +94,7 @@ public sealed class UILauncher : Behaviour
         if (attempt != _attempt) return;
         _attempt++;
         if (_watchdog is not null) StopCoroutine(_watchdog);
-        UserHelper.DebugLog("Failed login. " + reason, true);
+        UserHelper.LogFailure("Failed login. " + reason, upload: true);
         Login.ShowAlert("提示", string.IsNullOrEmpty(reason) ? "登录失败，请重试" : reason, "确定");
         SetStartGameButtonState(true);
     }

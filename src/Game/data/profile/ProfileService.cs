@@ -442,7 +442,7 @@ namespace Profile
             }
             catch (Exception e)
             {
-                UserHelper.DebugLog("Failed to save profile. " + e.Message, true);
+                UserHelper.LogFailure("Failed to save profile.", e, upload: true, severe: true);
             }
         }
 

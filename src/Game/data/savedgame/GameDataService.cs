@@ -74,7 +74,7 @@ namespace Profile
             {
                 _lastSaveGame = sceneTime;
                 try { OnSaving(GetGameData()); }
-                catch (Exception e) { Utils.UserHelper.DebugLog("Failed to fill the saved game. " + e.Message, true); }
+                catch (Exception e) { Utils.UserHelper.LogFailure("Failed to fill the saved game.", e, upload: true); }
             }
             save();
         }
@@ -114,7 +114,7 @@ namespace Profile
         {
             if (hasFocus) return;
             try { SaveLastPlayedTime?.Invoke(); }
-            catch (Exception e) { Utils.UserHelper.DebugLog("Failed SaveLastPlayedTime. " + e.Message, true); }
+            catch (Exception e) { Utils.UserHelper.LogFailure("Failed SaveLastPlayedTime.", e, upload: true); }
             SaveGame();
         }
 

@@ -62,7 +62,7 @@ namespace ZUserData
             }
             catch (Exception e)
             {
-                UserHelper.DebugLog("LocalPersistentService: Failed to load. Error: " + e.Message, true);
+                UserHelper.LogFailure("LocalPersistentService: Failed to load.", e, upload: true);
                 recoverFromUnreadable(e.GetType().Name);
             }
         }
@@ -86,8 +86,8 @@ namespace ZUserData
         {
             if (_obj is null || _mustNotWrite)
             {
-                UserHelper.DebugLog("LocalPersistentService: Failed to save. Error: " +
-                                    (_obj is null ? "no record is held." : "the unreadable file is kept in place."), true);
+                UserHelper.LogFailure("LocalPersistentService: Failed to save: " +
+                                      (_obj is null ? "no record is held." : "the unreadable file is kept in place."), upload: true);
                 return;
             }
             try
@@ -98,7 +98,7 @@ namespace ZUserData
             }
             catch (Exception e)
             {
-                UserHelper.DebugLog("LocalPersistentService: Failed to save. Error: " + e.Message, true);
+                UserHelper.LogFailure("LocalPersistentService: Failed to save.", e, upload: true, severe: true);
             }
         }
 
@@ -112,7 +112,7 @@ namespace ZUserData
         private void runDefaultCallback(T obj)
         {
             try { OnInitDefaultValue?.Invoke(obj); }
-            catch (Exception e) { UserHelper.DebugLog("LocalPersistentService: Failed to Renew. Error: " + e.Message, true); }
+            catch (Exception e) { UserHelper.LogFailure("LocalPersistentService: Failed to Renew.", e, upload: true); }
         }
 
         public T? Get() => _obj;

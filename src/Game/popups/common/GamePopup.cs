@@ -37,7 +37,7 @@ public abstract class GamePopup : Popups
         }
         catch (Exception e)
         {
-            Utils.UserHelper.DebugLog("Failed close of " + GetType().Name + ". " + e.Message, true);
+            Utils.UserHelper.LogFailure("Failed close of " + GetType().Name + ".", e, upload: true);
         }
     }
 
@@ -67,7 +67,7 @@ public abstract class GamePopup : Popups
             }
             catch (Exception e)
             {
-                Utils.UserHelper.DebugLog("Failed to open " + typeof(T).Name + ". " + e.Message, true);
+                Utils.UserHelper.LogFailure("Failed to open " + typeof(T).Name + ".", e, upload: true);
             }
         });
     }

@@ -87,7 +87,7 @@ public sealed class LocalNotificationService : BaseService, ILocalNotificationSe
         }
         catch (Exception ex)
         {
-            Utils.UserHelper.DebugLog(ex.Message);
+            Utils.UserHelper.LogFailure("Failed to schedule the best-score reminder.", ex);
         }
         // The count of ids handed out, whatever the plugin answered, so every one can be cancelled later.
         _totalNotification = used;
@@ -110,7 +110,7 @@ public sealed class LocalNotificationService : BaseService, ILocalNotificationSe
         }
         catch (FormatException ex)
         {
-            Utils.UserHelper.DebugLog("notification: text could not be formatted. " + ex.Message);
+            Utils.UserHelper.LogFailure("Failed to format a notification text.", ex);
         }
         return text;
     }
@@ -142,7 +142,7 @@ public sealed class LocalNotificationService : BaseService, ILocalNotificationSe
         }
         catch (Exception e)
         {
-            Utils.UserHelper.DebugLog("notification: SetNotification error: " + e.Message);
+            Utils.UserHelper.LogFailure("Failed notification SetNotification.", e);
         }
     }
 
@@ -155,7 +155,7 @@ public sealed class LocalNotificationService : BaseService, ILocalNotificationSe
         }
         catch (Exception e)
         {
-            Utils.UserHelper.DebugLog("notification: CancelPendingNotification error: " + e.Message);
+            Utils.UserHelper.LogFailure("Failed notification CancelPendingNotification.", e);
         }
     }
 
@@ -168,7 +168,7 @@ public sealed class LocalNotificationService : BaseService, ILocalNotificationSe
         }
         catch (Exception e)
         {
-            Utils.UserHelper.DebugLog("notification: removeAllBadges error: " + e.Message);
+            Utils.UserHelper.LogFailure("Failed notification removeAllBadges.", e);
         }
     }
 }

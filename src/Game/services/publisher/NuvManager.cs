@@ -128,7 +128,7 @@ public sealed partial class NuvManager : Behaviour
         }
         catch (Exception e)
         {
-            Log.Error("Failed GameContinue. " + e.Message);
+            Log.Error("Failed GameContinue.", e);
         }
     }
 
@@ -143,7 +143,7 @@ public sealed partial class NuvManager : Behaviour
             }
             catch (Exception e)
             {
-                Log.Error("Failed to report the stalled login. " + e.Message);
+                Log.Error("Failed to report the stalled login.", e);
             }
             return;
         }
@@ -163,7 +163,7 @@ public sealed partial class NuvManager : Behaviour
         }
         catch (Exception e)
         {
-            Log.Error("Failed to show the Start button again. " + e.Message);
+            Log.Error("Failed to show the Start button again.", e);
         }
     }
 
@@ -318,7 +318,7 @@ public sealed partial class NuvManager : Behaviour
         }
         catch (Exception e)
         {
-            Log.Error("Failed to save before quitting. " + e.Message);
+            Log.Error("Failed to save before quitting.", e);
         }
         QuitGame("");
     }
