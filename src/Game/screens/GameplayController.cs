@@ -449,10 +449,10 @@ namespace Scenes
         private void goLuckyDraw()
         {
             if (tutorialRuns || _isOpenPopup || GameController.IsGameNotReady() || _isGameover || _isOMC) return;
-            if (GameplayPopups.ShowLuckyDraw is null) return;
+            if (GameplayPopups.Current is not { CanShowLuckyDraw: true } popups) return;
             _isOpenPopup = true;
             Utils.TrackingManager.TrackTapButton("btn_lucky_draw_gameplay");
-            GameplayPopups.ShowLuckyDraw(() =>
+            popups.ShowLuckyDraw(onClose: () =>
             {
                 _isOpenPopup = false;
                 updateData();

@@ -87,23 +87,12 @@ public static class GameSetup
         Data.DataAlerts.ShowInMessageBox();
     }
 
-    /// <summary>The tutorial follows scene openings by name.</summary>
+    /// <summary>The board's services and the booster buttons read the running game.</summary>
     private static void wireBoardHooks()
     {
         // Chosen here, not on first use: a board touched before the profile was up would otherwise keep the in-memory stand-in.
         Gameplay.BoardServices.Current = new Gameplay.GameBoardServices();
         UI.ButtonBooster.UseProfile();
-        var sceneListeners = new Dictionary<Action<string>, Action<ZZ.Controller>>();
-        Gameplay.GameBoardServices.SceneOpenAdd = listener =>
-        {
-            Action<ZZ.Controller> handler = c => listener(c.SceneName());
-            sceneListeners[listener] = handler;
-            ZZ.SceneManager.OnSceneOpen += handler;
-        };
-        Gameplay.GameBoardServices.SceneOpenRemove = listener =>
-        {
-            if (sceneListeners.Remove(listener, out var handler)) ZZ.SceneManager.OnSceneOpen -= handler;
-        };
     }
 
     /// <summary>The data layer reports through hooks, so it does not depend on the services above it.</summary>

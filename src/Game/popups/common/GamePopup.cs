@@ -73,6 +73,6 @@ public abstract class GamePopup : Popups
     }
 
     /// <summary>Whether a template is registered for the path.</summary>
-    protected static bool HasTemplate(string path) =>
+    internal static bool HasTemplate(string path) =>
         EngineRuntime.HasCurrent && EngineRuntime.Current.Resources.Has<GameObject>(path);
 }
