@@ -62,7 +62,7 @@ namespace Gameplay
 
         public void StoreLastTimeBreakHighScore()
         {
-            PlayerPrefs.SetString(C.PlayerPrefKeys.LastTimeBreakHighScore, Data.DataLinks.Now.ToString());
+            PlayerPrefs.SetString(C.PlayerPrefKeys.LastTimeBreakHighScore, Utils.UserHelper.ToDateText(Data.DataLinks.Now));
             PlayerPrefs.Save();
         }
 

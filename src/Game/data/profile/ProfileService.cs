@@ -36,6 +36,12 @@ namespace Profile
             };
             _localPersistentService = store;
             store.Load();
+            // The mark belongs to the profile it was earned in: a fresh profile earns its rank rewards again.
+            if (store.StartedFresh)
+            {
+                PlayerPrefs.DeleteKey(C.PlayerPrefKeys.RankRewardHighWater);
+                PlayerPrefs.Save();
+            }
             _profile = normalise(store.Get() ?? new ProfileData());
             Data.DataLinks.Profile = this;
         }
