@@ -131,6 +131,25 @@ public class SpecialBlockTests : BoardFixture
     }
 
     [Fact]
+    public void A_gift_struck_by_the_lightning_booster_pays_the_reward_it_held_after_its_block_is_gone()
+    {
+        var claimed = new List<C.GameplayConfig.Reward>();
+        Board.OnClaimGiftBlocks += claimed.AddRange;
+        Services.FirstTimeClaimGiftPending = true;
+        Services.ClaimGiftAnswer = true;
+        Board._totalGiftBlockCount = 1;
+        var gift = Lay(B(0, 1, 2), B(2, 1, 2, BlockType.Gift))[1];
+        gift.SetGiftData(new C.GameplayConfig.Reward(C.GameplayConfig.RewardType.Thunderball, 2));
+        Board.SetState(GameController.GameState.Ready);
+        Assert.True(Board.PlayBooster(UI.BoosterType.Lightning));
+        Settle();
+        Host.Run(3f); // the claim offer comes after the reward's flight, on its own sequence
+        Assert.Null(gift.GetGiftData()); // back in its pool, its gift cleared
+        var rw = Assert.Single(claimed);
+        Assert.Equal((C.GameplayConfig.RewardType.Thunderball, 2), (rw.Type, rw.Amount));
+    }
+
+    [Fact]
     public void Without_an_advert_a_gift_is_one_free_gold()
     {
         C.GameplayConfig.Reward? free = null;
