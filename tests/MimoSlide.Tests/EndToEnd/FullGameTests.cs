@@ -433,4 +433,30 @@ public sealed class FullGameTests : IDisposable
         Assert.Equal(used, Board.GameOverData.NumThunderballUsed);
         Assert.True(_errors.Count == 0, "error lines:\n" + string.Join("\n", _errors));
     }
+
+    [Fact]
+    public void The_running_game_stores_its_last_play_time_reports_banner_loads_and_rewrites_reminders_in_a_new_language()
+    {
+        File.WriteAllText(Path.Combine(_dataDir, PublisherSimSettings.FileName),
+            "{\"analyticsFile\": true, \"interstitialFill\": {\"fill\": \"never\"}, \"splashFill\": {\"fill\": \"never\"}, \"bannerFill\": {\"fill\": \"never\"}}");
+        bootThroughTutorial();
+        var profile = G.ProfileService!;
+
+        _host.Runtime.SetFocus(false);
+        var unix = (int)(_host.Runtime.WallClock.UtcNow - DateTime.UnixEpoch).TotalSeconds;
+        Assert.Equal(unix, profile.LastPlayTime);
+
+        _host.Runtime.SetFocus(true);
+        var german = Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "resources", "Data", "LocalNotifications.json")))
+            ["list"]!.SelectMany(t => t["contentsGerman"]!.Select(c => (string)c!)).ToList();
+        string reminders() => File.ReadAllText(Path.Combine(_dataDir, Framework.Service.FileNotificationScheduler.FileName));
+        Assert.DoesNotContain(german, g => reminders().Contains(g, StringComparison.Ordinal));
+        profile.SetLanguage(Utils.TextHelper.German);
+        _host.Run(1f);
+        _host.Runtime.SetFocus(false);
+        Assert.Contains(german, g => reminders().Contains(Newtonsoft.Json.JsonConvert.ToString(g).Trim('"'), StringComparison.Ordinal));
+
+        _host.Runtime.SetPaused(true);
+        Assert.Contains("load_banner_success_count", File.ReadAllText(Path.Combine(_dataDir, ZTracking.JsonLinesFileAnalytic.FileName)));
+    }
 }
