@@ -158,7 +158,7 @@ namespace Scenes
             gc.OnUpdateBlockCount += onUpdateBlockCount;
             gc.OnStartVacuum += onStartVacuum;
             gc.OnUpdateCoin += onUpdateCoin;
-            gc.OnClaimGiftBlocks += claimGiftBlocks;
+            gc.OnClaimGiftBlocks += claimGiftBlocksNow;
             gc.OnClaimFreeGoldGiftBlocks += claimFreeGoldGiftBlocks;
             gc.OnSaveGiftBlocks += saveGiftBlocks;
             gc.OnGiftBlocksShow += onGiftBlockShow;
@@ -183,7 +183,7 @@ namespace Scenes
             gc.OnUpdateBlockCount -= onUpdateBlockCount;
             gc.OnStartVacuum -= onStartVacuum;
             gc.OnUpdateCoin -= onUpdateCoin;
-            gc.OnClaimGiftBlocks -= claimGiftBlocks;
+            gc.OnClaimGiftBlocks -= claimGiftBlocksNow;
             gc.OnClaimFreeGoldGiftBlocks -= claimFreeGoldGiftBlocks;
             gc.OnSaveGiftBlocks -= saveGiftBlocks;
             gc.OnGiftBlocksShow -= onGiftBlockShow;
@@ -431,11 +431,11 @@ namespace Scenes
         {
             clearAllBoosterEffect();
             disableBoosterHelper();
-            if (GameController.State == Gameplay.GameController.GameState.Waiting || !GameController.CanPlayBooster(type)) return;
+            // The stock pays only for what the board took: it refuses around a game's end and before it is ready.
+            if (!GameController.PlayBooster(type)) return;
             Utils.UserHelper.UseBooster();
             Utils.TrackingManager.TrackTapButtonBooster(type);
             G.ProfileService?.ConsumeBooster(type, 1);
-            GameController.PlayBooster(type);
         }
 
         private void openGacha()

@@ -57,19 +57,24 @@ public static class GameSetup
         var ads = new GameObject(Utils.AdsRewardHelper.ObjectName);
         ads.AddComponent<Utils.AdsRewardHelper>();
         EngineObject.DontDestroyOnLoad(ads);
-        new GameObject("NotificationHelper").AddComponent<Utils.NotificationHelper>();
+        var notifications = new GameObject("NotificationHelper").AddComponent<Utils.NotificationHelper>();
         Utils.TrackingManager.Init();
         var session = new GameObject("_GameSession");
         EngineObject.DontDestroyOnLoad(session);
-        session.AddComponent<Utils.GameSession>().Init();
-        registerAdEvents();
+        var gameSession = session.AddComponent<Utils.GameSession>();
+        gameSession.Init();
+        registerAdEvents(gameSession);
+        // The reminders carry texts in the profile's language: a new language rebuilds them.
+        if (G.ProfileService is { } profile && G.DataService is { } data)
+            profile.LanguageChanged += _ => notifications.StartCoroutine(data.RefeshDataLocalPushNotification());
         ZZ.SceneManager.OnSceneOpen += showDataAlertsOnce;
     }
 
-    private static void registerAdEvents()
+    private static void registerAdEvents(Utils.GameSession session)
     {
         var ads = G.AdsService;
         if (ads is null) return;
+        ads.AddBannerLoadedEvent(session.TrackLoadBannerSuccess);
         ads.AddBannerLoadFailedEvent(Utils.TrackingManager.TrackLoadBannerFailed);
         ads.AddBannerLeaveAppEvent(Utils.TrackingManager.TrackClickBannerAd);
         ads.AddInterstitialCloseEvent(Utils.TrackingManager.TrackCloseInterstitial);
@@ -113,7 +118,20 @@ public static class GameSetup
         Utils.GameSession.OnTrackSessionEnd = Utils.TrackingManager.TrackSessionEnd;
         Utils.GameSession.OnTrackDay1Return = Utils.TrackingManager.TrackDay1Return;
         Utils.GameSession.OnTrackGameSessionPlayTime = Utils.TrackingManager.TrackGameSessionPlayTime;
+        Utils.GameSession.OnTrackLoadBannerSuccess = counts =>
+            Utils.TrackingManager.TrackLoadBannerSuccess(counts.ToDictionary(p => p.Key, p => (object)p.Value));
+        Profile.GameDataService.SaveLastPlayedTime = () => G.ProfileService?.SaveLastPlayTime(unixSecondsNow());
+        Data.DataService.InitializeNotifications = list =>
+            G.LocalNotificationService is { } service ? nested(service.Initialize(list)) : Enumerable.Empty<object?>().GetEnumerator();
         Utils.GameSession.LoadStickers = owner => (G.AssetBundleManager as Framework.Service.AssetBundleManager)?.LoadStickers(owner);
         Utils.UserHelper.IsInterstitialLoaded = () => G.AdsService?.IsInterstitialLoaded() ?? false;
+    }
+
+    /// <summary>Whole seconds since 1970-01-01 UTC on the game's wall clock.</summary>
+    private static int unixSecondsNow() => (int)(EngineRuntime.Current.WallClock.UtcNow - DateTime.UnixEpoch).TotalSeconds;
+
+    private static IEnumerator<object?> nested(System.Collections.IEnumerator routine)
+    {
+        yield return routine;
     }
 }

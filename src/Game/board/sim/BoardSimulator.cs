@@ -281,9 +281,9 @@ namespace Gameplay
                 _ => profile.AmountSkillPurring,
             };
             if (stock <= 0) profile.SetAmountBooster(type, 1);
-            if (!_board.CanPlayBooster(type)) return false;
+            if (!_board.PlayBooster(type)) return false;
             profile.ConsumeBooster(type, 1);
-            return _board.PlayBooster(type);
+            return true;
         }
 
         /// <summary>Two blocks on a cell, a block off the board or a negative currency.</summary>
