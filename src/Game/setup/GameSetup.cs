@@ -22,12 +22,7 @@ public static class GameSetup
         dataFolder = Path.GetFullPath(dataFolder);
         Directory.CreateDirectory(dataFolder);
         FileHelper.PersistentDataPath = dataFolder;
-        var key = Environment.GetEnvironmentVariable(SaveKeyVariable);
-        if (!string.IsNullOrEmpty(key))
-        {
-            if (key.Length == 32) Data.DataPaths.EncryptionKey = key;
-            else Mimo.Engine.Diagnostics.Log.Warn($"{SaveKeyVariable} must be 32 characters; using the built-in key.");
-        }
+        if (SaveKeySetting.Apply() is { } keyProblem) throw new InvalidOperationException(keyProblem);
         var resources = runtime.Resources;
         Art.ArtKit.Register(resources);
         resources.RegisterTemplate("SceneTransition", ZZ.SceneTransition.CreateDefault);
