@@ -24,6 +24,7 @@ namespace Scenes
         public Gameplay.GameController GameController = null!;
         public Gameplay.EffectController EffectController = null!;
         public XButton? PauseBt, GachaBt, DiscountBtn, LuckyDrawBtn;
+        public LuckyDrawButton? LuckyDrawBtnUI;
         public LevelProcess? levelProcess;
         public XText? BestScoreText, SliverText, GoldText;
         public Vacuum? Vacuum;
@@ -118,6 +119,7 @@ namespace Scenes
             GameController.Init();
             GameController.startTimer();
             wireControls();
+            LuckyDrawBtnUI?.OnShown();
             checkAndShowDailyReward(0.5f);
         }
 
@@ -128,6 +130,7 @@ namespace Scenes
             unsubscribe();
             foreach (var b in new[] { PauseBt, GachaBt, DiscountBtn, LuckyDrawBtn })
                 if (b) b!.RemoveAllListeners();
+            LuckyDrawBtnUI?.OnHidden();
             foreach (var bt in boosters())
             {
                 bt.OnUseBooster = null;
@@ -268,6 +271,13 @@ namespace Scenes
         {
             setCoins();
             updateBooster();
+            StartCoroutine(refreshLuckyDrawNextFrame());
+        }
+
+        private IEnumerator refreshLuckyDrawNextFrame()
+        {
+            yield return null;
+            LuckyDrawBtnUI?.Refresh();
         }
 
         public void updateBooster()
@@ -457,17 +467,6 @@ namespace Scenes
                 _isOpenPopup = false;
                 updateData();
             });
-        }
-
-        private void openDiscount() => Mimo.Engine.Diagnostics.Log.Info("openDiscount");
-
-        /// <summary>The arrival chain's entry; the daily popups are offered by the home screen here.</summary>
-        public void checkAndShowDailyReward(float delayInSeconds)
-        {
-            if (checkingDailyReward || !(G.ProfileService?.HasPassTutorial ?? false)) return;
-            Utils.UserHelper.DebugLog("checkAndShowDailyReward", true);
-            checkingDailyReward = true;
-            ZTask.TaskManager.DoSecondsAfter(() => checkingDailyReward = false, 5f);
         }
 
         public void onSaveGameData(Profile.GameData gameData)
