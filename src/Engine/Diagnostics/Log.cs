@@ -13,6 +13,7 @@ public static class Log
 
     public static void Info(string message) => write(LogLevel.Info, message);
     public static void Warn(string message) => write(LogLevel.Warning, message);
+    public static void Warn(string message, Exception e) => write(LogLevel.Warning, message + " " + e);
     public static void Error(string message) => write(LogLevel.Error, message);
     public static void Error(string message, Exception e) => write(LogLevel.Error, message + " " + e);
 
