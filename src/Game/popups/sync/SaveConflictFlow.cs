@@ -50,7 +50,7 @@ public sealed class SaveConflictFlow
     private void keepLocal()
     {
         Utils.UserHelper.SetDidShowSyncDataPopUp(true);
-        G.CloudDataHelper?.PushDataToCloud();
+        G.CloudDataHelper?.KeepLocalProfile();
         _confirmed(false);
     }
 }
