@@ -116,6 +116,23 @@ public sealed class FeedbackTests : SettingsFixture
     }
 
     [Fact]
+    public void Support_in_the_pause_menu_opens_the_form_and_the_menu_still_acts_once_after()
+    {
+        PopupPause.Show(() => { });
+        Opened(() => PopupPause.Instance).SuportBtn!.Click();
+        Closed();
+        Opened(() => PopupFeedback.Instance).CloseBtn!.Click();
+        Closed();
+        PopupPause.Show(() => { });
+        var pause = Opened(() => PopupPause.Instance);
+        pause.CloseBtn!.Click();
+        pause.CloseBtn.Click();
+        Closed();
+        Assert.Single(Taps, "btn_continue_pause");
+        Assert.Empty(Popups.Stacks);
+    }
+
+    [Fact]
     public void The_title_has_seven_digits()
     {
         Assert.Equal("User0000042", FeedbackRecord.TitleOf(42));

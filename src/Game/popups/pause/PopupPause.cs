@@ -104,8 +104,7 @@ public sealed partial class PopupPause : GamePopup
     private void onSupport() => close(() =>
     {
         RemoveListener();
-        // The feedback form belongs to later work; its button stays hidden until then.
-        Utils.UserHelper.DebugLog("The feedback form is not available.", false);
+        PopupFeedback.Show();
     });
 
     private void onHowToPlay() => close(() =>
