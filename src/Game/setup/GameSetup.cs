@@ -29,6 +29,7 @@ public static class GameSetup
         resources.RegisterTemplate(ZZ.ShieldFactory.ResourcePath, ZZ.ShieldFactory.Build);
         PopupTemplates.Register(resources);
         PopupsSetup.Register(resources);
+        SettingsSetup.Register(resources);
 
         OutsideServices.Install(dataFolder, headless);
         ZZ.SceneManagerSupporter.OnBackKey = () => NuvManager.Instance?.ShowExitGame();
