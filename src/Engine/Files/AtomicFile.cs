@@ -21,14 +21,15 @@ public static class AtomicFile
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var tmp = path + ".tmp";
-        using (var f = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            f.Write(content);
-            f.Flush(true);
-        }
+        // A name of its own per write: two writers never share a half-written file, and a failed one leaves none.
+        var tmp = $"{path}.{Guid.NewGuid():N}.tmp";
         try
         {
+            using (var f = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                f.Write(content);
+                f.Flush(true);
+            }
             BeforeRename?.Invoke(path);
             File.Move(tmp, path, true);
         }
@@ -64,7 +65,9 @@ public static class AtomicFile
     private static void tryDelete(string p)
     {
         try { File.Delete(p); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"Could not remove the temporary file {p}:", e);
+        }
     }
 }

@@ -23,10 +23,9 @@ public sealed class GameplayPopupLinks : Scenes.IGameplayPopups
     public void ShowBuyBooster(UI.BoosterType type, Action? onUpdateCoin, Action? onBuyBoosterSuccess, Action onExit) =>
         PopupBuyBooster.Show(new BuyBoosterData { Type = type, OnUpdateCoin = onUpdateCoin, OnBuyBoosterSuccess = onBuyBoosterSuccess }, onExit);
 
-    // The lucky draw is not built yet.
-    public bool CanShowLuckyDraw => false;
+    public bool CanShowLuckyDraw => GamePopup.HasTemplate(PopupLuckyDraw.TemplatePath);
 
-    public void ShowLuckyDraw(Action onClose) => onClose();
+    public void ShowLuckyDraw(Action onClose) => PopupLuckyDraw.Show(onClose);
 
     public void ShowReward(C.GameplayConfig.Reward reward, Action onClose) =>
         PopupRewardReceive.Show(new RewardReceiveData

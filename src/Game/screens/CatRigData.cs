@@ -54,9 +54,10 @@ namespace UI
             }
 
             var c = new Vector2(0.5f, 0.5f);
-            var feetL = part("foot_left", null, CatPart.FootLeft, off(CatPart.FootLeft), c);
-            var feetR = part("foot_right", null, CatPart.FootRight, off(CatPart.FootRight), c);
             var body = part("body", null, CatPart.Body, BodyAt, new Vector2(0.5f, 0f));
+            // The feet hang from the body, so a jump, a sway or a squash carries them along.
+            var feetL = part("foot_left", "body", CatPart.FootLeft, off(CatPart.FootLeft) - BodyAt, c);
+            var feetR = part("foot_right", "body", CatPart.FootRight, off(CatPart.FootRight) - BodyAt, c);
             var tail = part("tail", "body", CatPart.Tail, TailAt, new Vector2(0.15f, 0.1f));
             var pl = part("paw_left", "body", CatPart.PawLeft, pawL, c);
             var pr = part("paw_right", "body", CatPart.PawRight, pawR, c);

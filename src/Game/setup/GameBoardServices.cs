@@ -55,7 +55,7 @@ namespace Gameplay
 
         public void StoreLastTimeBreakHighScore()
         {
-            PlayerPrefs.SetString(C.PlayerPrefKeys.LastTimeBreakHighScore, Data.DataLinks.Now.ToString());
+            PlayerPrefs.SetString(C.PlayerPrefKeys.LastTimeBreakHighScore, Utils.UserHelper.ToDateText(Data.DataLinks.Now));
             PlayerPrefs.Save();
         }
 
@@ -188,16 +188,7 @@ namespace Gameplay
 
         public void TrackGameOver(GameOverReport report)
         {
-            var data = new Utils.TrackingManager.GameOverData
-            {
-                NumGold = report.Counters.NumGold,
-                NumSilver = report.Counters.NumSilver,
-                NumGiftBlockClaim = report.Counters.NumGiftBlockClaim,
-                NumPurrUsed = report.Counters.NumPurrUsed,
-                NumScratchUsed = report.Counters.NumScratchUsed,
-                NumThunderballUsed = report.Counters.NumThunderballUsed,
-            };
-            Utils.TrackingManager.TrackGameoverDetail(report.DurationInSeconds, report.Score, report.Level, report.HasBreakBestScore, report.UsedOneMoreChance, data);
+            Utils.TrackingManager.TrackGameoverDetail(report.DurationInSeconds, report.Score, report.Level, report.HasBreakBestScore, report.UsedOneMoreChance, report.Counters);
             switch (report.GameCount)
             {
                 case 1: Utils.TrackingManager.TrackFirstGameOver(report.DurationInSeconds, report.Score, report.Level); break;

@@ -10,7 +10,10 @@ namespace MimoSlide.Tests.Support;
 public sealed class LogGuard
 {
     // Progress lines the game writes at error level on purpose (so they reach a release build's log).
-    private static readonly string[] Allowed = { "NuvManager Initialized", "onGameover:", "GameOverCount:" };
+    private static readonly string[] Allowed =
+    {
+        "NuvManager Initialized", "ShowVideoAds", "onGameover:", "GameOverCount:", "[OffLinePop] ", "showMoreGame",
+    };
 
     private readonly List<string> _expected = new();
 

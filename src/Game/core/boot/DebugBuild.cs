@@ -158,10 +158,7 @@ public sealed partial class DebugBuild : Behaviour
     {
         var profile = G.ProfileService;
         if (profile is null || profile.Language != SystemLanguage.Unknown) return;
-        var system = SystemLanguage.Current;
-        var supported = system is SystemLanguage.English or SystemLanguage.ChineseSimplified or SystemLanguage.Japanese
-            or SystemLanguage.Russian or SystemLanguage.German or SystemLanguage.French;
-        profile.SetLanguage(supported ? system : SystemLanguage.English);
+        profile.SetLanguage(SystemLanguage.FirstChoice);
     }
 
     private static void setLanguageDefault()

@@ -22,6 +22,9 @@ public static class SystemLanguage
 
     public static int Current => Override ?? FromCulture(CultureInfo.CurrentUICulture);
 
+    /// <summary>The language a new profile starts in: the device's when the game speaks it, else English.</summary>
+    public static int FirstChoice => Current is English or ChineseSimplified or Japanese or Russian or German or French ? Current : English;
+
     public static int FromCulture(CultureInfo culture) => culture.TwoLetterISOLanguageName switch
     {
         "en" => English,

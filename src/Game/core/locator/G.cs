@@ -97,9 +97,10 @@ public static partial class G
 
     /// <summary>For tests that need a service in place without the whole start-up.</summary>
     internal static void Set(AudioPlayer? audio = null, Profile.ProfileService? profile = null, Data.DataService? data = null,
-        Profile.GameDataService? gameData = null)
+        Profile.GameDataService? gameData = null, Profile.CloudDataHelper? cloud = null)
     {
         if (gameData is not null) _gameDataService = gameData;
+        if (cloud is not null) _cloudDataHelper = cloud;
         if (audio is not null) _audioPlayer = audio;
         if (profile is not null) _profileService = profile;
         if (data is not null) _dataService = data;

@@ -318,12 +318,13 @@ public sealed partial class PopupGameOver : GamePopup
                 Reward = new C.GameplayConfig.Reward(shown.Type, shown.Amount),
             };
             var rank = r;
+            // A rank box marks the welcome gift as it shows: the gift belongs to the first rank-up show only.
             PopupRewardReceive.Show(box, () =>
             {
                 claimRank(profile, rank, box.Reward);
                 afterGrant();
                 claimed = true;
-            }, null);
+            }, Utils.UserHelper.ClaimedWelcomeGift);
             yield return new WaitUntil(() => claimed);
         }
         _boxes = null;
