@@ -118,7 +118,6 @@ namespace Gameplay
         private int _runTicketNext;
         private int _runTicketServing;
         // Bumped whenever the board's sequences are stopped: callbacks from before are ignored.
-        private int _epoch;
 
         private IBoardServices _services = BoardServices.Current;
 
@@ -308,13 +307,12 @@ namespace Gameplay
             }
         }
 
-        /// <summary>Stops every sequence of the board; effects' callbacks from before are ignored from now on.</summary>
+        /// <summary>Stops every sequence of the board; delayed calls and effects' callbacks from before die with them.</summary>
         private void stopAllSequences()
         {
             StopAllCoroutines();
             _runTicketServing = _runTicketNext;
             _runsInside = 0;
-            _epoch++;
             _oneMoreChanceRoutine = null;
         }
 
@@ -411,8 +409,8 @@ namespace Gameplay
             if (_oneMoreChanceRoutine is not null) StopCoroutine(_oneMoreChanceRoutine);
             isShowingGiftBlockRewards = false;
             _useOneMoreChanceCount++;
-            // Whatever the lost move left running is gone; start the continue from a clean slate.
-            _epoch++;
+            // Whatever the lost move left waiting is gone; start the continue from a clean slate.
+            CancelDelays();
             _lightingCount = 0;
             _isBreaking = false;
             _lightingType = 0;
@@ -479,26 +477,13 @@ namespace Gameplay
         }
 
         /// <summary>Runs an action later in game time unless the board or its game has gone meanwhile.</summary>
-        private void doSecondsAfter(float seconds, Action action)
-        {
-            var epoch = _epoch;
-            DOVirtual.DelayedCall(seconds, () =>
-            {
-                if (!this || epoch != _epoch) return;
-                action();
-            }, ignoreTimeScale: false);
-        }
+        private void doSecondsAfter(float seconds, Action action) => Delay(seconds, action);
 
         /// <summary>Wraps an effect callback so it does nothing once its game has been stopped or ended.</summary>
-        private Action<T> guarded<T>(Action<T> action)
+        private Action<T> guarded<T>(Action<T> action) => Owned<T>(x =>
         {
-            var epoch = _epoch;
-            return x =>
-            {
-                if (!this || epoch != _epoch || _gameState == GameState.Init) return;
-                action(x);
-            };
-        }
+            if (_gameState != GameState.Init) action(x);
+        });
 
         private IEnumerator delayIdleCharacter(float delay)
         {

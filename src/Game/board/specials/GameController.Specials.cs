@@ -327,13 +327,13 @@ namespace Gameplay
             {
                 yield return new WaitForSeconds(m + 0.6f);
                 var closed = false;
-                var epoch = _epoch;
+                var still = Claim();
                 bool opened;
                 try
                 {
                     opened = _services.ShowClaimGiftPopup(reward,
-                        () => { closed = true; if (epoch == _epoch) showRewardAdsForGiftBlock(rewards); },
-                        () => { closed = true; if (epoch == _epoch) saveGiftBlockForUseLater(rewards); });
+                        () => { closed = true; if (still.Valid) showRewardAdsForGiftBlock(rewards); },
+                        () => { closed = true; if (still.Valid) saveGiftBlockForUseLater(rewards); });
                 }
                 catch (Exception e)
                 {
