@@ -99,6 +99,7 @@ public static partial class G
     internal static void Set(AudioPlayer? audio = null, Profile.ProfileService? profile = null, Data.DataService? data = null,
         Profile.GameDataService? gameData = null, Profile.CloudDataHelper? cloud = null)
     {
+        if (cloud is not null) _cloudDataHelper = cloud;
         if (gameData is not null) _gameDataService = gameData;
         if (cloud is not null) _cloudDataHelper = cloud;
         if (audio is not null) _audioPlayer = audio;
