@@ -65,7 +65,7 @@ namespace Gameplay
         private bool _hasBreakBestScore;
         private bool _hasBreakDailyBestScore;
         private bool _hasBreakSessionBestScore;
-        private readonly Block?[][] _blockMatrix = new Block?[MatrixRows][];
+        private readonly CellMatrix<Block> _blockMatrix = new(MatrixRows, Columns);
         private readonly List<Block> _blocks = new();
         internal int _noSpecialBlockRow;
         internal int _noIceBlockRow;
@@ -117,14 +117,8 @@ namespace Gameplay
         // Runs of the move resolution take tickets so that they never overlap.
         private int _runTicketNext;
         private int _runTicketServing;
-        // Bumped whenever the board's sequences are stopped: callbacks from before are ignored.
 
         private IBoardServices _services = BoardServices.Current;
-
-        public GameController()
-        {
-            for (var r = 0; r < MatrixRows; r++) _blockMatrix[r] = new Block?[Columns];
-        }
 
         public IBoardServices Services => _services;
         public GameState State => _gameState;
@@ -190,7 +184,7 @@ namespace Gameplay
             BoardServices.Current = _services;
             BlockTemplates.Register();
             _gameState = GameState.Init;
-            for (var r = 0; r < MatrixRows; r++) _blockMatrix[r] = new Block?[Columns];
+            _blockMatrix.Clear();
             clearBoard();
             resetValues();
             NextLoadRow.Clear();
@@ -225,7 +219,7 @@ namespace Gameplay
         {
             foreach (var b in _blocks)
                 if (b) BlockGenerator.Pool.Recycle(b);
-            for (var r = 0; r < MatrixRows; r++) Array.Clear(_blockMatrix[r]);
+            _blockMatrix.Clear();
             _blocks.Clear();
         }
 
