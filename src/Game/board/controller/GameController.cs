@@ -95,13 +95,14 @@ namespace Gameplay
         private bool _needCheckGiftAndBomBlock;
         private int _generateIceAndShackleBlockLevelOffset;
         public bool isShowingGiftBlockRewards;
-        private int _lineCleared;
-        private int _specialBlockClear;
-        private int _comboTime;
-        private int _scoringTime;
+        // The game's counters live in one record the board owns; these name its fields.
+        private int _lineCleared { get => _gameOverData.LineCleared; set => _gameOverData.LineCleared = value; }
+        private int _specialBlockClear { get => _gameOverData.SpecialBlockClear; set => _gameOverData.SpecialBlockClear = value; }
+        private int _comboTime { get => _gameOverData.ComboTimes; set => _gameOverData.ComboTimes = value; }
+        private int _scoringTime { get => _gameOverData.ScoringTimes; set => _gameOverData.ScoringTimes = value; }
         private float _countDownToShowTapMePopUp;
         private float _dailyBestScore = -1;
-        private Utils.TrackingManager.GameOverData _gameOverData = new();
+        private GameCounters _gameOverData = new();
         public bool displayingConflictPopup;
         public bool runTimer;
         private Block? _currentBlock;
@@ -125,7 +126,7 @@ namespace Gameplay
         public int Level => _level;
         public int BlockCount => _blockCount;
         public bool IsBreakBestScore => _hasBreakBestScore;
-        public Utils.TrackingManager.GameOverData GameOverData => _gameOverData;
+        public GameCounters GameOverData => _gameOverData;
         public int GetScore() => _score;
         public bool IsGameNotReady() => _gameState != GameState.Ready;
 
@@ -228,7 +229,8 @@ namespace Gameplay
             if (_freezeCount > 0) EffectController.BreakFreezeSkill();
             _additionLevelDifficuty = _services.AdditionLevelDifficuty();
             _dailyBestScore = _services.GetTodayBestScore();
-            _lightingCount = _lineCleared = _specialBlockClear = _comboTime = _scoringTime = 0;
+            _gameOverData = new GameCounters();
+            _lightingCount = 0;
             _oneMoreChanceRow = _noGiftBlockRow = _score = _useOneMoreChanceCount = _comboCount = 0;
             _gameDurationInSeconds = 0;
             _noSpecialBlockRow = _noIceBlockRow = _noShackleBlockRow = _noBoomBlockRow = 0;
@@ -250,7 +252,6 @@ namespace Gameplay
                 _mcAnim.SetState(MainCharacter.CharacterState.Idle, true);
             }
             _generateIceAndShackleBlockLevelOffset = _services.HasPassTutorial ? 0 : 4;
-            _gameOverData = new Utils.TrackingManager.GameOverData();
             didAnimSmile = didAnimKissFirstTime = didAnimKissSecondTime = false;
         }
 
