@@ -45,6 +45,7 @@ public sealed class HeadlessGame : IDisposable
         Scenes.GameplayController.GameOverCount = 0;
         Entrances.DebugBuild.ResetStatics();
         SimOverlay.Open.Clear();
+        TrackingManager.Reset();
         XRandom.UseSource(new SeededUniformSource(gameSeed));
         EngineRandom.UseSource(new SeededUniformSource(11));
         Log.Written += record;
