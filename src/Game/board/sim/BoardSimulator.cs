@@ -40,6 +40,7 @@ namespace Gameplay
         private GameController _board = null!;
         private Random _bot = null!;
         private string? _failure;
+        private int _routineErrors;
 
         public BoardSimulator(Options options, TextWriter output)
         {
@@ -92,6 +93,11 @@ namespace Gameplay
             var ownFolder = _options.DataDir is null;
             var folder = _options.DataDir ?? Path.Combine(Path.GetTempPath(), "mimoslide-sim-" + Guid.NewGuid().ToString("N"));
             Utils.SQLiteHelper? stats = null;
+            void countRoutineErrors(Mimo.Engine.Diagnostics.LogLevel level, string line)
+            {
+                if (level == Mimo.Engine.Diagnostics.LogLevel.Error && line.StartsWith("Routine stopped after an error", StringComparison.Ordinal)) _routineErrors++;
+            }
+            Mimo.Engine.Diagnostics.Log.Written += countRoutineErrors;
             try
             {
                 Directory.CreateDirectory(folder);
@@ -129,6 +135,7 @@ namespace Gameplay
             }
             finally
             {
+                Mimo.Engine.Diagnostics.Log.Written -= countRoutineErrors;
                 stats?.Dispose();
                 Utils.XRandom.UseSource(null);
                 Utils.EngineRandom.UseSource(null);
@@ -161,6 +168,7 @@ namespace Gameplay
             }
             _out.WriteLine(FormattableString.Invariant(
                 $"{{\"tutorial\":true,\"step\":\"{_board.TutorialController.TutorialStep}\",\"canPlay\":{json(_board.TutorialController.CanPlay)},\"passed\":{json(_services.HasPassTutorial)},\"score\":{_board.GetScore()},\"level\":{_board.Level},\"rowsCleared\":{_board.LineCleared},\"state\":\"{_board.State}\",\"board\":[{rows}]}}"));
+            if (failedRoutine() is { } failure) return fail(failure);
             return _failure is null ? 0 : 1;
         }
 
@@ -232,6 +240,7 @@ namespace Gameplay
                         moves++;
                     }
                 }
+                if (failedRoutine() is { } failure) return failNull($"game {game}: {failure}");
                 if (over) _board.TrackGameOverDetail();
                 if (_board.GetScore() > _services.BestScore) _services.BestScore = _board.GetScore();
                 _out.WriteLine(FormattableString.Invariant(
@@ -304,7 +313,14 @@ namespace Gameplay
                 }
             }
             if (_services.Profile.Silver < 0 || _services.Profile.Gold < 0) return "a negative currency";
-            return null;
+            return failedRoutine();
+        }
+
+        // The board recovers from a move that threw, and the engine stops any other routine that throws: both fail a run.
+        private string? failedRoutine()
+        {
+            if (_board.FailedResolutions > 0) return "a move resolution threw (see the log)";
+            return _routineErrors > 0 ? "a routine threw (see the log)" : null;
         }
 
         private void stepFrames(int n)
