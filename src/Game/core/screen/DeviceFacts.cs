@@ -3,6 +3,9 @@ public static class DeviceFacts
 {
     public static string DeviceModel { get; set; } = "Desktop";
     public static string OperatingSystem { get; set; } = Environment.OSVersion.ToString();
-    public static string ApplicationVersion { get; set; } = "1.0.4";
+    /// <summary>This build's version, "major.minor.patch", read from the assembly.</summary>
+    public static readonly string BuildVersion = typeof(DeviceFacts).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
+
+    public static string ApplicationVersion { get; set; } = BuildVersion;
     public static bool MultiTouchEnabled { get; set; }
 }

@@ -222,8 +222,5 @@ public sealed class AdsService : BaseService, IAdsService
     public bool IsShowingVideoAd() => isShowingInterstitial || isShowingRewardsAd;
 
     public string getPlacementFromId(string adId, string type, string placement) =>
-        adId + "_" + type + "_" + placement + "_ANDROID_" + ApplicationVersion;
-
-    /// <summary>The application's version text, set by the composition root.</summary>
-    public static string ApplicationVersion = "1.0.4";
+        adId + "_" + type + "_" + placement + "_ANDROID_" + DeviceFacts.ApplicationVersion;
 }
