@@ -21,6 +21,13 @@ public static class TextHelper
         return GetTextDefaultByKey(key);
     }
 
+    /// <summary>The key's text, or the fallback when no table has it (a start-up that failed before the tables loaded).</summary>
+    public static string GetTextOr(string key, string fallback)
+    {
+        var text = GetTextByKey(key);
+        return text.Length > 0 ? text : fallback;
+    }
+
     public static string GetTextDefaultByKey(string key)
     {
         var en = G.DataService?.TextEN;

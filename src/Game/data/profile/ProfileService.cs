@@ -32,7 +32,7 @@ namespace Profile
             _delaySaver.Save = forceSave;
             var store = new LocalPersistentService<ProfileData>(path, true)
             {
-                UnreadableMessage = "Your profile could not be read, so a fresh one was started. The old file was kept aside.",
+                UnreadableMessageKey = "ui.data.profile_unreadable",
             };
             _localPersistentService = store;
             store.Load();
