@@ -6,7 +6,7 @@ namespace Scenes
     public partial class GameplayController
     {
         /// <summary>Grants a reward to the profile; tests hand in their own.</summary>
-        public static Action<C.GameplayConfig.Reward> GrantReward = rw => G.ProfileService?.ClaimReward(rw);
+        public static Action<C.GameplayConfig.Reward> GrantReward { get => ctx.GrantReward; set => ctx.GrantReward = value; }
 
         private static float flightSeconds => C.GameplayConfig.MoveGiftBlockToCenterInSeconds;
 

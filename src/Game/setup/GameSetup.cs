@@ -13,7 +13,7 @@ public static class GameSetup
     /// <summary>Replaces the built-in 32-character key of the save files.</summary>
     public const string SaveKeyVariable = "MIMOSLIDE_SAVE_KEY";
 
-    public static readonly string[] PlaceholderScenes = { "Home", "Gameplay", "Gacha", "StickerCollection", "Statistics" };
+    public static readonly string[] PlaceholderScenes = { "Gameplay", "Gacha", "StickerCollection", "Statistics" };
 
     /// <param name="headless">No window: links are only logged.</param>
     public static void Configure(EngineRuntime runtime, string dataFolder, bool headless = false)
@@ -22,18 +22,14 @@ public static class GameSetup
         dataFolder = Path.GetFullPath(dataFolder);
         Directory.CreateDirectory(dataFolder);
         FileHelper.PersistentDataPath = dataFolder;
-        var key = Environment.GetEnvironmentVariable(SaveKeyVariable);
-        if (!string.IsNullOrEmpty(key))
-        {
-            if (key.Length == 32) Data.DataPaths.EncryptionKey = key;
-            else Mimo.Engine.Diagnostics.Log.Warn($"{SaveKeyVariable} must be 32 characters; using the built-in key.");
-        }
+        if (SaveKeySetting.Apply() is { } keyProblem) throw new InvalidOperationException(keyProblem);
         var resources = runtime.Resources;
         Art.ArtKit.Register(resources);
         resources.RegisterTemplate("SceneTransition", ZZ.SceneTransition.CreateDefault);
         resources.RegisterTemplate(ZZ.ShieldFactory.ResourcePath, ZZ.ShieldFactory.Build);
         PopupTemplates.Register(resources);
         PopupsSetup.Register(resources);
+        SettingsSetup.Register(resources);
 
         OutsideServices.Install(dataFolder, headless);
         ZZ.SceneManagerSupporter.OnBackKey = () => NuvManager.Instance?.ShowExitGame();
@@ -44,6 +40,7 @@ public static class GameSetup
 
         runtime.Scenes.Register(CoreScenes.Launch, CoreScenes.BuildLoading);
         Screens.ScreensSetup.Register(runtime);
+        Screens.HomeSetup.Register(runtime);
         foreach (var name in PlaceholderScenes)
             if (!runtime.Scenes.IsRegistered(name)) runtime.Scenes.Register(name, CoreScenes.Placeholder(name));
     }
@@ -92,23 +89,22 @@ public static class GameSetup
         Data.DataAlerts.ShowInMessageBox();
     }
 
-    private static readonly Dictionary<Action<string>, Action<ZZ.Controller>> _sceneListeners = new();
-
     /// <summary>The tutorial follows scene openings by name.</summary>
     private static void wireBoardHooks()
     {
         // Chosen here, not on first use: a board touched before the profile was up would otherwise keep the in-memory stand-in.
         Gameplay.BoardServices.Current = new Gameplay.GameBoardServices();
         UI.ButtonBooster.UseProfile();
+        var sceneListeners = new Dictionary<Action<string>, Action<ZZ.Controller>>();
         Gameplay.GameBoardServices.SceneOpenAdd = listener =>
         {
             Action<ZZ.Controller> handler = c => listener(c.SceneName());
-            _sceneListeners[listener] = handler;
+            sceneListeners[listener] = handler;
             ZZ.SceneManager.OnSceneOpen += handler;
         };
         Gameplay.GameBoardServices.SceneOpenRemove = listener =>
         {
-            if (_sceneListeners.Remove(listener, out var handler)) ZZ.SceneManager.OnSceneOpen -= handler;
+            if (sceneListeners.Remove(listener, out var handler)) ZZ.SceneManager.OnSceneOpen -= handler;
         };
     }
 

@@ -29,7 +29,7 @@ public class LifecycleTests : BoardFixture
         {
             if (level == Mimo.Engine.Diagnostics.LogLevel.Error) errors.Add(line);
         }
-        Mimo.Engine.Diagnostics.Log.Written += record;
+        Host.Runtime.Logged += record;
         try
         {
             Board.OnUpdateScore += _ => throw new InvalidOperationException("the score counter broke");
@@ -37,7 +37,7 @@ public class LifecycleTests : BoardFixture
             if (tower) for (var r = 2; r <= 10; r++) Lay(B(0, r, 1));
             Resolve();
         }
-        finally { Mimo.Engine.Diagnostics.Log.Written -= record; }
+        finally { Host.Runtime.Logged -= record; }
 
         Assert.Equal(1, Board.FailedResolutions);
         var line = Assert.Single(errors);

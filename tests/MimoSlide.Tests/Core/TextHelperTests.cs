@@ -15,9 +15,8 @@ public sealed class TextHelperTests : IDisposable
 
     public TextHelperTests()
     {
-        FileHelper.PersistentDataPath = _folder;
         _host = new HeadlessHost(resources: new ResourceCatalog(Path.Combine(AppContext.BaseDirectory, "resources")));
-        G.Reset();
+        FileHelper.PersistentDataPath = _folder;
         _profile = new Profile.ProfileService();
         _data = new global::Data.DataService();
         var runner = new GameObject("runner").AddComponent<Runner>();
@@ -30,7 +29,6 @@ public sealed class TextHelperTests : IDisposable
 
     public void Dispose()
     {
-        G.Reset();
         try { Directory.Delete(_folder, true); }
         catch (IOException) { }
     }
@@ -87,9 +85,6 @@ public sealed class TextHelperTests : IDisposable
     public void A_damaged_file_is_reported_in_the_players_language()
     {
         _profile.SetLanguage(TextHelper.German);
-        Popups.ResetStatics();
-        PopupMessageBox.ResetInstance();
-        global::Data.DataAlerts.Reset();
         PopupTemplates.Register(_host.Runtime.Resources);
         _host.Runtime.Scenes.Register("S", MimoSlide.CoreScenes.Placeholder("S"));
         _host.Runtime.Scenes.LoadScene("S");
@@ -101,8 +96,5 @@ public sealed class TextHelperTests : IDisposable
         var shown = PopupMessageBox.Instance!.ShownData!;
         Assert.Equal(_data.TextDE["ui.data.title"], shown.Title);
         Assert.Equal(_data.TextDE["ui.data.game_unreadable"], shown.Message);
-        global::Data.DataAlerts.Reset();
-        Popups.ResetStatics();
-        PopupMessageBox.ResetInstance();
     }
 }

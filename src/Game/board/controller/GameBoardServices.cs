@@ -10,20 +10,22 @@ namespace Gameplay
     public class GameBoardServices : IBoardServices
     {
         /// <summary>The rewarded-advert readiness test; the advert services set it (defaults to the advert port).</summary>
-        public static Func<bool>? RewardedAdReady;
+        private static GameBoardServicesState ctx => Mimo.Engine.Core.RunState<GameBoardServicesState>.Value;
+
+        public static Func<bool>? RewardedAdReady { get => ctx.RewardedAdReady; set => ctx.RewardedAdReady = value; }
 
         /// <summary>Opens the first-time gift claim popup (reward, yes, no); false when it cannot open. Set by the popups.</summary>
-        public static Func<C.GameplayConfig.Reward?, Action, Action, bool>? ClaimGiftPopup;
+        public static Func<C.GameplayConfig.Reward?, Action, Action, bool>? ClaimGiftPopup { get => ctx.ClaimGiftPopup; set => ctx.ClaimGiftPopup = value; }
 
         /// <summary>Opens the tutorial-complete popup (yes, exit); false when it cannot open. Set by the popups.</summary>
-        public static Func<Action, Action, bool>? TutorialCompletePopup;
+        public static Func<Action, Action, bool>? TutorialCompletePopup { get => ctx.TutorialCompletePopup; set => ctx.TutorialCompletePopup = value; }
 
         /// <summary>Opens the reward box (title, button title, reward, claim); false when it cannot open. Set by the popups.</summary>
-        public static Func<string, string, C.GameplayConfig.Reward, Action, bool>? RewardReceivePopup;
+        public static Func<string, string, C.GameplayConfig.Reward, Action, bool>? RewardReceivePopup { get => ctx.RewardReceivePopup; set => ctx.RewardReceivePopup = value; }
 
         /// <summary>Scene-open notifications for the tutorial (add, remove). Set by the scene manager's owner.</summary>
-        public static Action<Action<string>>? SceneOpenAdd;
-        public static Action<Action<string>>? SceneOpenRemove;
+        public static Action<Action<string>>? SceneOpenAdd { get => ctx.SceneOpenAdd; set => ctx.SceneOpenAdd = value; }
+        public static Action<Action<string>>? SceneOpenRemove { get => ctx.SceneOpenRemove; set => ctx.SceneOpenRemove = value; }
 
         private static Profile.ProfileService? profile => G.ProfileService;
 

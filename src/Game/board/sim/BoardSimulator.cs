@@ -92,17 +92,21 @@ namespace Gameplay
         {
             var ownFolder = _options.DataDir is null;
             var folder = _options.DataDir ?? Path.Combine(Path.GetTempPath(), "mimoslide-sim-" + Guid.NewGuid().ToString("N"));
+            if (MimoSlide.SaveKeySetting.Apply() is { } keyProblem) return refuse(error, keyProblem);
+            if (!DataFolder.TryResolve(folder, out folder, out var folderProblem)) return refuse(error, folderProblem);
+            using var folderLock = DataFolderLock.TryAcquire(folder, out var lockProblem, out _);
+            if (folderLock is null) return refuse(error, lockProblem);
             Utils.SQLiteHelper? stats = null;
             void countRoutineErrors(Mimo.Engine.Diagnostics.LogLevel level, string line)
             {
                 if (level == Mimo.Engine.Diagnostics.LogLevel.Error && line.StartsWith("Routine stopped after an error", StringComparison.Ordinal)) _routineErrors++;
             }
-            Mimo.Engine.Diagnostics.Log.Written += countRoutineErrors;
             try
             {
                 Directory.CreateDirectory(folder);
-                Data.DataPaths.DataFolder = folder;
                 _host = new HeadlessHost(new SilentAudioBackend(), null, null, new ManualWallClock(SimStart));
+                _host.Runtime.Logged += countRoutineErrors;
+                Data.DataPaths.DataFolder = folder;
                 _host.Step(Frame);
                 Utils.XRandom.UseSource(new Utils.SeededUniformSource(_options.Seed));
                 Utils.EngineRandom.UseSource(new Utils.SeededUniformSource(unchecked(_options.Seed * 7919 + 17)));
@@ -126,7 +130,10 @@ namespace Gameplay
                 BoardServices.Current = _services;
 
                 _board = new GameObject("Board").AddComponent<GameController>();
-                return _options.Tutorial ? runTutorial() : runGames();
+                var code = _options.Tutorial ? runTutorial() : runGames();
+                // An orderly end: the quit callbacks write what the delayed savers hold.
+                _host.Quit();
+                return code;
             }
             catch (Exception e)
             {
@@ -135,15 +142,22 @@ namespace Gameplay
             }
             finally
             {
-                Mimo.Engine.Diagnostics.Log.Written -= countRoutineErrors;
                 stats?.Dispose();
-                Utils.XRandom.UseSource(null);
-                Utils.EngineRandom.UseSource(null);
                 if (ownFolder)
                 {
-                    try { Directory.Delete(folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+                    try { Directory.Delete(folder, true); }
+                    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                    {
+                        Mimo.Engine.Diagnostics.Log.Warn("Failed removing the simulator's temporary folder:", e);
+                    }
                 }
             }
+        }
+
+        private static int refuse(TextWriter error, string problem)
+        {
+            error.WriteLine(problem);
+            return 2;
         }
 
         private int runTutorial()

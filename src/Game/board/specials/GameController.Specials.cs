@@ -189,7 +189,7 @@ namespace Gameplay
                 _lightingType = 0;
                 _needCheckGiftAndBomBlock = false;
                 fillBlocksInBoard();
-                StartCoroutine(delayCheckDropBlockAndNewTurn(0.5f * C.GameplayConfig.DestroyBlockInSeconds));
+                StartCoroutine(delayCheckDropBlockAndNewTurn(0.5f * C.GameplayConfig.DestroyBlockInSeconds, reserveRun()));
             }
         }
 

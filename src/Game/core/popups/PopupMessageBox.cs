@@ -6,7 +6,7 @@ public sealed class PopupMessageBox : Popups
 {
     public const string TemplatePath = "Prefabs/Pop-ups/Message Box/Popup Message Box";
 
-    private static PopupMessageBox? _Instance;
+    private static PopupMessageBox? _Instance { get => RunSlot<PopupMessageBox>.Value; set => RunSlot<PopupMessageBox>.Value = value; }
 
     public XButton? CloseBt;
     public XButton? OKBt;
@@ -19,8 +19,6 @@ public sealed class PopupMessageBox : Popups
     private (MessageBoxData Data, Action? OnExit)? _next;
 
     internal static PopupMessageBox? Instance => _Instance ? _Instance : null;
-
-    internal static void ResetInstance() => _Instance = null;
 
     internal MessageBoxData? ShownData => _data;
 

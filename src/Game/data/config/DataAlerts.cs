@@ -11,8 +11,10 @@ namespace Data
 
         private const string UnreadableFallback = "Your saved data could not be read, so the game has started afresh. The old file was kept.";
 
-        private static readonly List<string> _pending = new();
-        private static Action<string>? _unreadableFile;
+        private static DataAlertsState ctx => Mimo.Engine.Core.RunState<DataAlertsState>.Value;
+
+        private static List<string> _pending => ctx._pending;
+        private static Action<string>? _unreadableFile { get => ctx._unreadableFile; set => ctx._unreadableFile = value; }
 
         /// <summary>Raised with a message's text key; a late subscriber first receives what was raised before it.</summary>
         public static event Action<string> UnreadableFile
@@ -50,8 +52,8 @@ namespace Data
 
         private static void show(IEnumerable<string> keys) => PopupMessageBox.Show(new MessageBoxData
         {
-            Title = Utils.TextHelper.GetTextOr("ui.data.title", "Saved data"),
-            Message = string.Join("\n", keys.Select(k => Utils.TextHelper.GetTextOr(k, UnreadableFallback))),
+            Title = Utils.TextHelper.GetTextByKey("ui.data.title", "Saved data"),
+            Message = string.Join("\n", keys.Select(k => Utils.TextHelper.GetTextByKey(k, UnreadableFallback))),
             UseOkButton = true,
         }, null);
 
@@ -64,12 +66,6 @@ namespace Data
                 try { h(key); }
                 catch (Exception e) { Mimo.Engine.Diagnostics.Log.Error("Failed to show the unreadable-file message:", e); }
             }
-        }
-
-        internal static void Reset()
-        {
-            _pending.Clear();
-            _unreadableFile = null;
         }
     }
 }

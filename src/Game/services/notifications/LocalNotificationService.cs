@@ -19,7 +19,9 @@ public sealed class LocalNotificationService : BaseService, ILocalNotificationSe
     private const string TotalDurationKey = "key_game_session_total_duration";
 
     /// <summary>The plugin a service made without one uses; the composition root sets it.</summary>
-    public static Func<ILocalNotificationPlugin>? DefaultPlugin;
+    private static LocalNotificationServiceState ctx => RunState<LocalNotificationServiceState>.Value;
+
+    public static Func<ILocalNotificationPlugin>? DefaultPlugin { get => ctx.DefaultPlugin; set => ctx.DefaultPlugin = value; }
 
     private readonly ILocalNotificationPlugin? _reminder;
     private List<Data.LocalNotification> _localNotificationData = new();
