@@ -41,6 +41,7 @@ public static class GameSetup
         runtime.Scenes.Register(CoreScenes.Launch, CoreScenes.BuildLoading);
         Screens.ScreensSetup.Register(runtime);
         Screens.HomeSetup.Register(runtime);
+        RunState<Screens.HomeLinks>.Value.OpenSettings = PopupSetting.Show;
         foreach (var name in PlaceholderScenes)
             if (!runtime.Scenes.IsRegistered(name)) runtime.Scenes.Register(name, CoreScenes.Placeholder(name));
     }

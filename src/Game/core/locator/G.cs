@@ -97,8 +97,9 @@ public static partial class G
 
     /// <summary>For tests that need a service in place without the whole start-up.</summary>
     internal static void Set(AudioPlayer? audio = null, Profile.ProfileService? profile = null, Data.DataService? data = null,
-        Profile.GameDataService? gameData = null)
+        Profile.GameDataService? gameData = null, Profile.CloudDataHelper? cloud = null)
     {
+        if (cloud is not null) _cloudDataHelper = cloud;
         if (gameData is not null) _gameDataService = gameData;
         if (audio is not null) _audioPlayer = audio;
         if (profile is not null) _profileService = profile;
