@@ -384,15 +384,10 @@ namespace Profile
             save();
         }
 
-        /// <summary>Raised with the new language number when it changes.</summary>
-        public event Action<int>? LanguageChanged;
-
         public void SetLanguage(int lang)
         {
-            var changed = _profile.Language != lang;
             _profile.Language = lang;
             save();
-            if (changed) LanguageChanged?.Invoke(lang);
         }
 
         public void AddPlayTimes()
