@@ -55,16 +55,13 @@ public static class GameSetup
         var ads = new GameObject(Utils.AdsRewardHelper.ObjectName);
         ads.AddComponent<Utils.AdsRewardHelper>();
         EngineObject.DontDestroyOnLoad(ads);
-        var notifications = new GameObject("NotificationHelper").AddComponent<Utils.NotificationHelper>();
+        new GameObject("NotificationHelper").AddComponent<Utils.NotificationHelper>();
         Utils.TrackingManager.Init();
         var session = new GameObject("_GameSession");
         EngineObject.DontDestroyOnLoad(session);
         var gameSession = session.AddComponent<Utils.GameSession>();
         gameSession.Init();
         registerAdEvents(gameSession);
-        // The reminders carry texts in the profile's language: a new language rebuilds them.
-        if (G.ProfileService is { } profile && G.DataService is { } data)
-            profile.LanguageChanged += _ => notifications.StartCoroutine(data.RefeshDataLocalPushNotification());
         ZZ.SceneManager.OnSceneOpen += showDataAlertsOnce;
     }
 

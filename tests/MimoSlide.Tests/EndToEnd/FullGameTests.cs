@@ -451,7 +451,9 @@ public sealed class FullGameTests : IDisposable
             ["list"]!.SelectMany(t => t["contentsGerman"]!.Select(c => (string)c!)).ToList();
         string reminders() => File.ReadAllText(Path.Combine(_dataDir, Framework.Service.FileNotificationScheduler.FileName));
         Assert.DoesNotContain(german, g => reminders().Contains(g, StringComparison.Ordinal));
+        // As the settings popup does after a language change.
         profile.SetLanguage(Utils.TextHelper.German);
+        Scenes.GameplayController.Instance!.StartCoroutine(G.DataService!.RefeshDataLocalPushNotification());
         _host.Run(1f);
         _host.Runtime.SetFocus(false);
         Assert.Contains(german, g => reminders().Contains(Newtonsoft.Json.JsonConvert.ToString(g).Trim('"'), StringComparison.Ordinal));

@@ -51,6 +51,9 @@ public sealed partial class AudioPlayer : Behaviour
         }
     }
 
+    /// <summary>Plays of a regular id that hold one of its overlap slots now.</summary>
+    internal int SlotsHeld(string audioId) => _times.Find(t => t.AudioId == audioId)?.SimultaneousPlayCount ?? 0;
+
     internal AudioSource? SoundChannel => _soundAudioSource;
     internal AudioSource? RegularChannel => _regularSoundAudioSource;
     internal AudioSource? MusicChannel => _musicAudioSource;

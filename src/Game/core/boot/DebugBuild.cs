@@ -105,7 +105,7 @@ public sealed partial class DebugBuild : Behaviour
         PopupMessageBox.Show(new MessageBoxData
         {
             Title = "Mimo Slide",
-            Message = "The game could not start.\n" + e.Message,
+            Message = TextHelper.GetTextByKey("ui.boot.start_failed", "The game could not start.") + "\n" + e.Message,
             UseOkButton = true,
         }, null);
         return true;

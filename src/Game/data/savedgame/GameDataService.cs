@@ -49,7 +49,7 @@ namespace Profile
         {
             var store = new LocalPersistentService<GameData>(path, true)
             {
-                UnreadableMessage = "The game in progress could not be read, so a new game will start. The old file was kept aside.",
+                UnreadableMessageKey = "ui.data.game_unreadable",
             };
             _localPersistentService = store;
             store.Load();

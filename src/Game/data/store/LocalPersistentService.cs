@@ -44,8 +44,8 @@ namespace ZUserData
         /// <summary>Checks a freshly read record; false treats the file as unreadable. Services set it.</summary>
         public Func<T, bool>? Validate;
 
-        /// <summary>The player-facing text raised once when a file had to be kept aside.</summary>
-        public string UnreadableMessage = "Your saved data could not be read, so the game has started afresh. The old file was kept.";
+        /// <summary>The text key of the player-facing message raised once when a file had to be kept aside.</summary>
+        public string UnreadableMessageKey = Data.DataAlerts.UnreadableKey;
 
         public void Load()
         {
@@ -83,7 +83,7 @@ namespace ZUserData
                 runDefaultCallback(_obj);
             }
             else Renew();
-            Data.DataAlerts.Raise(UnreadableMessage);
+            Data.DataAlerts.Raise(UnreadableMessageKey);
         }
 
         public void Save()

@@ -215,8 +215,5 @@ public sealed class AdsService : BaseService, IAdsService
     public bool IsShowingVideoAd() => isShowingInterstitial || isShowingRewardsAd;
 
     public string getPlacementFromId(string adId, string type, string placement) =>
-        adId + "_" + type + "_" + placement + "_ANDROID_" + ApplicationVersion;
-
-    /// <summary>The application's version text, set by the composition root.</summary>
-    public static string ApplicationVersion { get => ctx.ApplicationVersion; set => ctx.ApplicationVersion = value; }
+        adId + "_" + type + "_" + placement + "_ANDROID_" + DeviceFacts.ApplicationVersion;
 }
