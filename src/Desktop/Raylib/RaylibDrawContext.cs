@@ -4,7 +4,7 @@ namespace MimoSlide.Desktop.Raylib;
 
 /// <summary>
 /// The window's drawing: the engine's batching context over Raylib's textures, fonts and rlgl
-/// device. Layout outside drawing measures text through it, so both agree.
+/// device. The host makes it the run's text measurer, so layout outside drawing agrees with drawing.
 /// </summary>
 internal sealed class RaylibDrawContext : IDisposable
 {
@@ -17,7 +17,6 @@ internal sealed class RaylibDrawContext : IDisposable
         _fonts = new RaylibFonts(flush, fontsAhead);
         _device = new RaylibBatchDevice(canvasHeight);
         Batch = new BatchingDrawContext(_device, _textures, _fonts, canvasHeight);
-        TextMeasurer.Current = Batch;
     }
 
     public BatchingDrawContext Batch { get; }

@@ -52,6 +52,8 @@ internal sealed class RaylibHost : IDisposable
     public void Run(EngineRuntime runtime)
     {
         var frames = 0;
+        // Layout outside drawing (preferred sizes, layout groups) must measure as drawing does.
+        if (_draw is not null) TextMeasurer.Current = _draw.Batch;
         runtime.Input.ClipboardReader = () => Raylib_cs.Raylib.GetClipboardText_();
         runtime.Input.ClipboardWriter = t => Raylib_cs.Raylib.SetClipboardText(t);
         runtime.Render += () => drawCanvas(runtime);

@@ -14,7 +14,7 @@ public class BoosterButtonTests : ScreenFixture
     {
         ButtonBooster.StockOf = t => _stock.GetValueOrDefault(t);
         ButtonBooster.IsUnlocked = t => !_locked.Contains(t);
-        Scenes.GameplayPopups.ShowBuyBooster = (t, _, _, _) => _buys.Add(t);
+        Scenes.GameplayPopups.Current = new FakeGameplayPopups { BuyBooster = _buys.Add };
     }
 
     private ButtonBooster button(BoosterType type)
@@ -108,5 +108,20 @@ public class BoosterButtonTests : ScreenFixture
         bt.onClicked();
         bt.onBuyClicked();
         Assert.Empty(_buys);
+    }
+
+    [Theory]
+    [InlineData(false)] // the board has ended the game: the booster is refused and nothing is spent
+    [InlineData(true)]
+    public void A_booster_is_spent_only_when_the_board_takes_it(bool boardReady)
+    {
+        _stock[BoosterType.Lightning] = 2;
+        var bt = button(BoosterType.Lightning);
+        var board = Scenes.GameplayController.Instance!.GameController;
+        Assert.True(Host.StepUntil(() => board.State == Gameplay.GameController.GameState.Ready && !board.IsResolving, 600));
+        if (!boardReady) board.SetState(Gameplay.GameController.GameState.Init);
+        bt.BoosterBt!.Click();
+        Assert.Equal(boardReady, Utils.UserHelper.HasUseBooster());
+        Assert.Equal(boardReady ? 1 : 0, board.GameOverData.NumThunderballUsed);
     }
 }

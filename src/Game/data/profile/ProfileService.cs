@@ -32,10 +32,16 @@ namespace Profile
             _delaySaver.Save = forceSave;
             var store = new LocalPersistentService<ProfileData>(path, true)
             {
-                UnreadableMessage = "Your profile could not be read, so a fresh one was started. The old file was kept aside.",
+                UnreadableMessageKey = "ui.data.profile_unreadable",
             };
             _localPersistentService = store;
             store.Load();
+            // The mark belongs to the profile it was earned in: a fresh profile earns its rank rewards again.
+            if (store.StartedFresh)
+            {
+                PlayerPrefs.DeleteKey(C.PlayerPrefKeys.RankRewardHighWater);
+                PlayerPrefs.Save();
+            }
             _profile = normalise(store.Get() ?? new ProfileData());
             Data.DataLinks.Profile = this;
         }
@@ -442,7 +448,7 @@ namespace Profile
             }
             catch (Exception e)
             {
-                UserHelper.DebugLog("Failed to save profile. " + e.Message, true);
+                UserHelper.LogFailure("Failed to save profile.", e, upload: true, severe: true);
             }
         }
 
