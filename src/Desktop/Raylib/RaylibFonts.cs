@@ -165,7 +165,7 @@ internal sealed class RaylibFonts : IGlyphSource, IDisposable
             var end = start + length;
             for (var i = start; i < end;)
             {
-                var cp = CharExtensions.ConvertToUtf32OrReplacement(text, i, out var step);
+                var cp = CharClass.CodepointAt(text, i, out var step);
                 i += step;
                 if (_inLarge.Contains(cp) || !_available.Contains(cp)) continue;
                 _inLarge.Add(cp);

@@ -104,7 +104,7 @@ public sealed class BatchingDrawContext : IDrawContext
         var region = new TextureRegion(face.Texture, 0, 0, 1, 1);
         for (var i = start; i < end;)
         {
-            var cp = text.ConvertToUtf32OrReplacement(i, out var step);
+            var cp = CharClass.CodepointAt(text, i, out var step);
             i += step;
             var gi = face.GlyphIndex(cp);
             if (gi < 0)
@@ -132,7 +132,7 @@ public sealed class BatchingDrawContext : IDrawContext
         var end = start + length;
         for (var i = start; i < end;)
         {
-            var cp = text.ConvertToUtf32OrReplacement(i, out var step);
+            var cp = CharClass.CodepointAt(text, i, out var step);
             i += step;
             var gi = face.GlyphIndex(cp);
             if (gi < 0)
