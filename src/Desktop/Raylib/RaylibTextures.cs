@@ -15,7 +15,7 @@ namespace MimoSlide.Desktop.Raylib;
 /// </summary>
 internal sealed class RaylibTextures : ITextureSource, IDisposable
 {
-    private const int PageSize = 2048;
+    private const int PageSize = 1024;
     private const int Gap = 8;
     private const int WhiteSize = 4;
 
