@@ -33,7 +33,7 @@ namespace Data
         {
             if (_pending.Count > 0)
             {
-                var text = string.Join("\n", _pending.Distinct());
+                var text = string.Join("\n", _pending.Distinct().Select(m => textOf(m, m)));
                 _pending.Clear();
                 show(text);
             }
@@ -42,7 +42,11 @@ namespace Data
         }
 
         private static void show(string message) =>
-            PopupMessageBox.Show(new MessageBoxData { Title = "Saved data", Message = message, UseOkButton = true }, null);
+            PopupMessageBox.Show(new MessageBoxData { Title = textOf("data.alert_title", "Saved data"), Message = textOf(message, message), UseOkButton = true }, null);
+
+        // A message raised as a text key shows in the player's language.
+        private static string textOf(string key, string fallback) =>
+            Utils.TextHelper.GetTextByKey(key) is { Length: > 0 } text ? text : fallback;
 
         internal static void Raise(string message)
         {

@@ -48,10 +48,18 @@ namespace Profile
             var store = new LocalPersistentService<GameData>(path, true)
             {
                 UnreadableMessage = "The game in progress could not be read, so a new game will start. The old file was kept aside.",
+                Validate = refuseOutOfRange,
             };
             _localPersistentService = store;
             store.Load();
             _data = store.Get();
+        }
+
+        private static bool refuseOutOfRange(GameData data)
+        {
+            if (GameDataLimits.Problem(data) is not { } problem) return true;
+            Utils.UserHelper.DebugLog("Failed to accept the saved game: " + problem + ".", true);
+            return false;
         }
 
         public bool HasSaved => _data is not null && _data.HasSaved;
