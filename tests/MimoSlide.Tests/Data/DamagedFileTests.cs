@@ -169,4 +169,39 @@ public sealed class DamagedFileTests : DataFixture
         foreach (var s in _open) s.Dispose();
         base.Dispose();
     }
+
+    [Theory]
+    [InlineData("\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4", false)]
+    [InlineData("short", false)]
+    [InlineData("0123456789abcdef0123456789abcdef", true)]
+    public void ASaveKeyThatCannotBeUsedIsRefusedBeforeAnyFileIsRead(string key, bool usable)
+    {
+        var before = global::Data.DataPaths.EncryptionKey;
+        var problem = MimoSlide.SaveKeySetting.Apply(key);
+        global::Data.DataPaths.EncryptionKey = before;
+        Assert.Equal(usable, problem is null);
+        if (!usable) Assert.Contains(MimoSlide.GameSetup.SaveKeyVariable, problem);
+    }
+
+    [Fact]
+    public void CurrencyStopsAtItsLimitsAndALongFolderPathStillKeepsStatistics()
+    {
+        var profile = new ProfileService(ProfilePath);
+        profile.AddSilver(int.MaxValue - 5);
+        profile.AddSilver(100);
+        Assert.Equal(int.MaxValue, profile.Silver);
+
+        var deep = Folder;
+        while (deep.Length < 600) deep = Path.Combine(deep, new string('d', 100));
+        Directory.CreateDirectory(deep);
+        global::Data.DataPaths.DataFolder = deep;
+        using (var stats = new SQLiteHelper(StatsFile))
+        {
+            Assert.True(stats.IsOpen);
+            stats.AddGameData(Clock.Now, 42, 1, 0, 0);
+        }
+        using var again = new SQLiteHelper(StatsFile);
+        Assert.Equal(42, again.GetLifeTimeScore());
+        Assert.True(File.Exists(Path.Combine(deep, StatsFile)));
+    }
 }
