@@ -72,7 +72,7 @@ public static class Program
             return 2;
         }
         runtime.Slots.Set(target);
-        if (options.AutoStart || target is not null) ScriptedStart.Install();
+        if (options.AutoStart || options.AutoPlay || target is not null) ScriptedStart.Install();
         runtime.Scenes.LoadScene(first);
         Log.Info($"Mimo Slide: data folder {dataDir}");
         host.Run(runtime);

@@ -8,8 +8,14 @@ namespace Mimo.Engine.Files;
 /// </summary>
 public static class AtomicFile
 {
-    /// <summary>Test seam: runs after the temporary file is written and before the rename.</summary>
-    internal static Action<string>? BeforeRename;
+    private static readonly AsyncLocal<Action<string>?> BeforeRenameHook = new();
+
+    /// <summary>Test seam, per flow of control: runs after the temporary file is written and before the rename.</summary>
+    internal static Action<string>? BeforeRename
+    {
+        get => BeforeRenameHook.Value;
+        set => BeforeRenameHook.Value = value;
+    }
 
     public static void WriteAllBytes(string path, byte[] content)
     {

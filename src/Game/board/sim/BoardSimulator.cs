@@ -98,8 +98,9 @@ namespace Gameplay
             Utils.SQLiteHelper? stats = null;
             try
             {
-                Data.DataPaths.DataFolder = folder;
+                Directory.CreateDirectory(folder);
                 _host = new HeadlessHost(new SilentAudioBackend(), null, null, new ManualWallClock(SimStart));
+                Data.DataPaths.DataFolder = folder;
                 _host.Step(Frame);
                 Utils.XRandom.UseSource(new Utils.SeededUniformSource(_options.Seed));
                 Utils.EngineRandom.UseSource(new Utils.SeededUniformSource(unchecked(_options.Seed * 7919 + 17)));
@@ -136,8 +137,6 @@ namespace Gameplay
             finally
             {
                 stats?.Dispose();
-                Utils.XRandom.UseSource(null);
-                Utils.EngineRandom.UseSource(null);
                 if (ownFolder)
                 {
                     try { Directory.Delete(folder, true); }
@@ -299,9 +298,9 @@ namespace Gameplay
                 _ => profile.AmountSkillPurring,
             };
             if (stock <= 0) profile.SetAmountBooster(type, 1);
-            if (!_board.CanPlayBooster(type)) return false;
+            if (!_board.PlayBooster(type)) return false;
             profile.ConsumeBooster(type, 1);
-            return _board.PlayBooster(type);
+            return true;
         }
 
         /// <summary>Two blocks on a cell, a block off the board or a negative currency.</summary>
