@@ -118,6 +118,7 @@ namespace Gameplay
             StartCoroutine(checkGiftBlock(new List<Block> { block }));
             if (!block) return;
             checkShackleBlock(new List<Block> { block });
+            takeOffBoardUnlessIced(block);
             block.DestroyIt(false);
         }
 
