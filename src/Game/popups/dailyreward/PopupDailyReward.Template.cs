@@ -62,14 +62,14 @@ public sealed partial class PopupDailyReward
         popup.DialogClaimBtn = PopupKit.Button(receive, "DialogClaimBtn", new Vector2(0, -240), SpritePaths.ButtonGreen, PopupKit.Text("ok"),
             new Vector2(380, 140), 54);
         popup.ButtonDialogClaimText = labelOf(popup.DialogClaimBtn);
-        popup.ReceiveDialog = receive.gameObject;
+        popup.ReceiveDialog = receive.parent!.gameObject;
 
         var later = dialog(panel, "ComebackLaterDialog", new Vector2(760, 520));
         var msg = PopupKit.Label(later, "Message", new Vector2(0, 70), new Vector2(660, 240), 44);
         msg.Value = PopupKit.Text("ui.daily.come_back");
         msg.gameObject.AddComponent<LocalizeText>().KeyText = "ui.daily.come_back";
         popup.OKBtn = PopupKit.Button(later, "OKBtn", new Vector2(0, -160), SpritePaths.ButtonGreen, PopupKit.Text("ok"), new Vector2(320, 130), 54);
-        popup.ComebackLaterDialog = later.gameObject;
+        popup.ComebackLaterDialog = later.parent!.gameObject;
         return root;
     }
 
