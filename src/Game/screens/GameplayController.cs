@@ -16,8 +16,10 @@ namespace Scenes
     /// </summary>
     public partial class GameplayController : ZZ.Controller
     {
-        public static GameplayController? Instance;
-        public static int GameOverCount;
+        public static GameplayController? Instance { get => RunSlot<GameplayController>.Value; set => RunSlot<GameplayController>.Value = value; }
+        private static GameplayControllerState ctx => RunState<GameplayControllerState>.Value;
+
+        public static int GameOverCount { get => ctx.GameOverCount; set => ctx.GameOverCount = value; }
 
         public Gameplay.GameController GameController = null!;
         public Gameplay.EffectController EffectController = null!;
@@ -159,7 +161,7 @@ namespace Scenes
             gc.OnUpdateBlockCount += onUpdateBlockCount;
             gc.OnStartVacuum += onStartVacuum;
             gc.OnUpdateCoin += onUpdateCoin;
-            gc.OnClaimGiftBlocks += claimGiftBlocks;
+            gc.OnClaimGiftBlocks += claimGiftBlocksNow;
             gc.OnClaimFreeGoldGiftBlocks += claimFreeGoldGiftBlocks;
             gc.OnSaveGiftBlocks += saveGiftBlocks;
             gc.OnGiftBlocksShow += onGiftBlockShow;
@@ -184,7 +186,7 @@ namespace Scenes
             gc.OnUpdateBlockCount -= onUpdateBlockCount;
             gc.OnStartVacuum -= onStartVacuum;
             gc.OnUpdateCoin -= onUpdateCoin;
-            gc.OnClaimGiftBlocks -= claimGiftBlocks;
+            gc.OnClaimGiftBlocks -= claimGiftBlocksNow;
             gc.OnClaimFreeGoldGiftBlocks -= claimFreeGoldGiftBlocks;
             gc.OnSaveGiftBlocks -= saveGiftBlocks;
             gc.OnGiftBlocksShow -= onGiftBlockShow;
@@ -439,11 +441,11 @@ namespace Scenes
         {
             clearAllBoosterEffect();
             disableBoosterHelper();
-            if (GameController.State == Gameplay.GameController.GameState.Waiting || !GameController.CanPlayBooster(type)) return;
+            // The stock pays only for what the board took: it refuses around a game's end and before it is ready.
+            if (!GameController.PlayBooster(type)) return;
             Utils.UserHelper.UseBooster();
             Utils.TrackingManager.TrackTapButtonBooster(type);
             G.ProfileService?.ConsumeBooster(type, 1);
-            GameController.PlayBooster(type);
         }
 
         private void openGacha()

@@ -126,21 +126,41 @@ public sealed class GameBootTests : IDisposable
         Assert.Equal(global::Data.DataPaths.DataFolder, FileHelper.PersistentDataPath);
     }
 
-    [Fact]
-    public void Start_with_the_box_unticked_alerts_and_starts_no_login()
+    [Theory]
+    [InlineData(Entrances.SystemLanguage.ChineseSimplified, "请勾选用户协议和隐私协议", "确定", "开始游戏")]
+    [InlineData(Entrances.SystemLanguage.German, "Bitte setze das Häkchen, um der Nutzungsvereinbarung und der Datenschutzerklärung zuzustimmen.", "OK", "Starten")]
+    [InlineData(Entrances.SystemLanguage.English, "Please tick the box to accept the User Agreement and the Privacy Policy.", "OK", "Start")]
+    [InlineData(Entrances.SystemLanguage.Italian, "Please tick the box to accept the User Agreement and the Privacy Policy.", "OK", "Start")]
+    public void Start_with_the_box_unticked_alerts_in_the_players_language_and_starts_no_login(int device, string message, string ok, string startLabel)
     {
-        boot();
-        Assert.True(_host.StepUntil(() => overlay("Consent") is not null, 30));
-        overlay("Consent")!.Press("Agree");
-        _host.Step();
-        for (var i = 0; i < 2; i++)
+        Entrances.SystemLanguage.Override = device;
+        try
         {
-            tapOn(UILauncher.Instance!.StartGameObj!);
-            var alert = overlay("Alert");
-            Assert.NotNull(alert);
-            Assert.Equal("请勾选用户协议和隐私协议", alert!.GetText("Message")!.text);
-            alert.Press("OK");
+            boot();
+            Assert.True(_host.StepUntil(() => overlay("Consent") is not null, 30));
+            overlay("Consent")!.Press("Agree");
             _host.Step();
+            // A fresh profile has not accepted the terms, and the box shows it.
+            Assert.True(_host.StepUntil(() => G.DataService is { TextEN.Count: > 0 }, 60), "the text table never loaded");
+            _host.Step();
+            var toggle = UILauncher.Instance!.tog_CheckMark!._toggle!;
+            Assert.False(toggle.isOn);
+            Assert.False(toggle.graphic!.enabled);
+            Assert.Equal(startLabel, UILauncher.Instance.btn_StartGame!._optText!.text);
+            for (var i = 0; i < 2; i++)
+            {
+                tapOn(UILauncher.Instance!.StartGameObj!);
+                var alert = overlay("Alert");
+                Assert.NotNull(alert);
+                Assert.Equal(message, alert!.GetText("Message")!.text);
+                Assert.Equal(ok, alert.Buttons["OK"].GetComponentInChildren<Mimo.Engine.UI.Text>()!.text);
+                alert.Press("OK");
+                _host.Step();
+            }
+        }
+        finally
+        {
+            Entrances.SystemLanguage.Override = null;
         }
         Assert.Empty(Sdk.LoginRequests);
         Assert.True(UILauncher.Instance!.StartGameObj!.activeSelf);

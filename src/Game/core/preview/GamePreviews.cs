@@ -13,6 +13,7 @@ public static class GamePreviews
         c.AddScene("statistics", "Statistics");
         GameLoopPreviews.Add(c);
         MimoSlide.Screens.HomePreviews.Add(c);
+        SettingsPreviews.Add(c);
         return c;
     }
 }
