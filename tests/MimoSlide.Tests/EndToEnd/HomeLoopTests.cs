@@ -29,20 +29,7 @@ public sealed class HomeLoopTests : IDisposable
         _d.Host.Drag(from, from + new Vector2((toColumn - block.BoardPosition.x) * Block.GameSizePerUnit, 0), 10);
     }
 
-    private (Block, int)? pickMove()
-    {
-        Hint.HintData? best = null;
-        board.Hint.Search(board.Blocks, h => best = h);
-        if (best is not null) return (best.Target, best.Target.BoardPosition.x + best.DeltaX);
-        foreach (var b in board.Blocks.Where(b => b && b.CanMove && b.BoardPosition.y >= 1).OrderBy(b => b.BoardPosition.y).ThenBy(b => b.BoardPosition.x))
-        {
-            var left = board.getLeftColumnEmpty(b);
-            var right = board.getRightColumnEmpty(b);
-            if (left < b.BoardPosition.x) return (b, left);
-            if (right > b.BoardPosition.x) return (b, right);
-        }
-        return null;
-    }
+    private (Block Block, int Column)? pickMove() => FingerMoves.Pick(board);
 
     /// <summary>Real drags until the game-over popup is up, answering every popup on the way with its "no".</summary>
     private void playToTheLoss()
