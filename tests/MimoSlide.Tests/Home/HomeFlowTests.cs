@@ -158,11 +158,13 @@ public sealed class LuckyDrawFlowTests : IDisposable
         Utils.XRandom.UseSource(counted);
         _d.WatchAdvert();
         Assert.True(popup.IsSpinning);
+        Assert.True(popup.Light!.IsBlinking);
         // The weighted choice (one float, then an 8-way shuffle), then offset, turns and duration.
         Assert.Equal(1 + 8 + 3, counted.Draws);
         Assert.False(popup.CloseBtn!.Enable);
         _d.StepUntil(() => GameDriver.IsOpen(PopupLuckyDrawReward.Instance), 17, "no prize popup");
         var slot = popup.LuckySlot!;
+        Assert.False(popup.Light.IsBlinking);
         var d = slot.transform.position - popup.Center!.position;
         Assert.True(MathF.Abs(d.X) < 2f && d.Y > 0, $"slot {slot.Id} ends at {d}");
 

@@ -190,3 +190,28 @@ public sealed class HomeScreenTests : IDisposable
         }
     }
 }
+
+/// <summary>The splash advert of the home screen: once per run, after enough launches.</summary>
+public sealed class HomeSplashTests : IDisposable
+{
+    private readonly GameDriver _d = new(extraSettings: "\"splashFill\": {\"fill\": \"always\"}");
+
+    public void Dispose() => _d.Dispose();
+
+    [Fact]
+    public void The_splash_shows_on_the_first_arrival_past_the_gap_and_never_again_in_the_run()
+    {
+        _d.Boot("Home");
+        var sdk = (Kelo7.Sdk.Sim.SimulatedPublisherSdk)NuvManager.Sdk!;
+        var before = sdk.SplashesShown;
+        Assert.False(Scenes.Home.hasShowSplash);
+        for (var i = 0; i < 3; i++) G.ProfileService!.AddPlayTimes();
+        _d.EnterHome();
+        Assert.Equal(before + 1, sdk.SplashesShown);
+        foreach (var o in Kelo7.Sdk.Sim.SimOverlay.Open.Where(o => o).ToList()) o.Close();
+        _d.EnterHome();
+        _d.EnterHome();
+        Assert.Equal(before + 1, sdk.SplashesShown);
+        Assert.True(Scenes.Home.hasShowSplash);
+    }
+}

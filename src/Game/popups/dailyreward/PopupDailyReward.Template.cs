@@ -109,7 +109,7 @@ public sealed partial class PopupDailyReward
         var button = go.AddComponent<XButton>();
         cell.Button = button;
         cell.DayText = PopupKit.Label(go.transform, "DayText", new Vector2(0, 62), new Vector2(124, 44), 28);
-        cell.TodayText = PopupKit.Label(go.transform, "TodayText", new Vector2(0, 62), new Vector2(124, 44), 28, PopupKit.TextWhite, outline: true);
+        cell.TodayText = PopupKit.Label(go.transform, "TodayText", new Vector2(0, 56), new Vector2(124, 44), 28, PopupKit.TextWhite, outline: true);
         cell.TodayText.Value = PopupKit.Text("ui.daily.today");
         cell.TodayText._text!.resizeTextForBestFit = true;
         cell.TodayText._text.resizeTextMaxSize = 28;
