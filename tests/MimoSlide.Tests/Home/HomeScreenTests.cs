@@ -44,6 +44,7 @@ public sealed class HomeScreenTests : IDisposable
         Assert.Equal(CharacterSelect.OtherScale, picker.Items[0].transform.localScale.X, 3);
         Assert.True(picker.BuyBt!.gameObject.activeSelf);
         Assert.False(picker.SelectBt!.gameObject.activeSelf);
+        Assert.True(picker.Items[0].IsSelected && !picker.Items[1].IsSelected, "the mark follows the focus, not the chosen cat");
 
         _d.Tap(picker.BuyBt, "buy");
         _d.Host.Run(0.5f);
@@ -54,6 +55,7 @@ public sealed class HomeScreenTests : IDisposable
             Assert.Equal(1, profile.CurrentCharacterSkin);
             Assert.Equal(new[] { 1 }, selected);
             Assert.False(picker.Items[1].IsLocked);
+            Assert.True(picker.Items[1].IsSelected && !picker.Items[0].IsSelected);
             Assert.Equal(PopupKit.Text("character.selected.button"), picker.SelectBt.Text);
             _d.Host.Run(0.3f);
             Assert.Equal(MainCharacter.Skin.Character_Robinhood, home.mainCharacter!.CurrentSkin);
