@@ -14,7 +14,8 @@ public static class ArtKit
 
     /// <summary>Every sprite of the kit, in gallery order.</summary>
     public static IReadOnlyList<SpriteRecipe> Recipes =>
-        _recipes ??= UiArt.Recipes().Concat(IconArt.Recipes()).Concat(BlockArt.Recipes()).Concat(CatArt.Recipes()).ToList();
+        _recipes ??= UiArt.Recipes().Concat(IconArt.Recipes()).Concat(BlockArt.Recipes()).Concat(CatArt.Recipes())
+            .Concat(GachaArt.Recipes()).Concat(StickerArt.Recipes()).ToList();
 
     public static void Register(ResourceCatalog catalog)
     {

@@ -13,7 +13,7 @@ public static class GameSetup
     /// <summary>Replaces the built-in 32-character key of the save files.</summary>
     public const string SaveKeyVariable = "MIMOSLIDE_SAVE_KEY";
 
-    public static readonly string[] PlaceholderScenes = { "Home", "Gameplay", "Gacha", "StickerCollection", "Statistics" };
+    public static readonly string[] PlaceholderScenes = { "Home", "Gameplay" };
 
     /// <param name="headless">No window: links are only logged.</param>
     public static void Configure(EngineRuntime runtime, string dataFolder, bool headless = false)
@@ -44,6 +44,7 @@ public static class GameSetup
 
         runtime.Scenes.Register(CoreScenes.Launch, CoreScenes.BuildLoading);
         Screens.ScreensSetup.Register(runtime);
+        Screens.GachaSetup.Register(runtime);
         foreach (var name in PlaceholderScenes)
             if (!runtime.Scenes.IsRegistered(name)) runtime.Scenes.Register(name, CoreScenes.Placeholder(name));
     }
