@@ -2,7 +2,10 @@ using Entrances;
 
 namespace Gacha
 {
-    /// <summary>The capsule machine's looks that need a step first: a draw under way (the profile gets the silver for it).</summary>
+    /// <summary>
+    /// Looks that need a step first: a draw under way (the profile gets the silver for it) and the
+    /// statistics screen's month and year tabs.
+    /// </summary>
     public static class GachaPreviews
     {
         public static void Add(PreviewCatalog c)
@@ -14,6 +17,8 @@ namespace Gacha
                 if (!GachaRules.CanAfford(profile)) profile.AddSilver(C.GameplayConfig.CostPerDrawGacha);
                 machine.ButtonSpin?.Click();
             });
+            c.AddPopup("statistics-month", Scenes.Statistics.Name, () => (ZZ.SceneManager.Top() as Scenes.Statistics)?.MonthButton?.Click());
+            c.AddPopup("statistics-year", Scenes.Statistics.Name, () => (ZZ.SceneManager.Top() as Scenes.Statistics)?.YearButton?.Click());
         }
     }
 }

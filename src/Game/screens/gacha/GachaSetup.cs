@@ -9,6 +9,7 @@ namespace MimoSlide.Screens
         {
             runtime.Scenes.Register(Gacha.GachaMachine.Name, _ => GachaScene.Build());
             runtime.Scenes.Register(Scenes.StickerCollection.Name, _ => StickerCollectionScene.Build());
+            runtime.Scenes.Register(Scenes.Statistics.Name, _ => StatisticsScene.Build());
         }
     }
 }
