@@ -14,6 +14,7 @@ public static class GamePreviews
         GameLoopPreviews.Add(c);
         MimoSlide.Screens.HomePreviews.Add(c);
         SettingsPreviews.Add(c);
+        Gacha.GachaPreviews.Add(c);
         return c;
     }
 }
