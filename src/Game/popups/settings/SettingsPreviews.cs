@@ -21,6 +21,9 @@ public static class SettingsPreviews
             ZTask.TaskManager.DoSecondsAfter(fillSample, 0.5f);
         });
         c.AddPopup("thankyou", Scene, PopupThankYou.Show);
+        c.AddPopup("shop", Scene, () => PopupShop.Present(null));
+        c.AddPopup("subscription", Scene, () => PopupFullSubscription.Show(() => { }));
+        c.AddPopup("iapfullsubscription", Scene, () => PopupIapFullSubcription.Show(() => { }));
         c.AddPopup("savesync", Scene, () => PopupProgressSyncSaveGame.Show(new ProgressSyncSaveGameData()));
         c.AddPopup("confirmsync", Scene, () => PopupConfirmSync.Show(SampleCloudCopy(), () => { }));
     }
