@@ -166,7 +166,7 @@ namespace MimoSlide.Screens
             fx.LightingButton = lightning.transform;
             fx.ScratchingButton = scratching.transform;
             fx.PurringButton = purring.transform;
-            fx.GiftHolderTarget = holder.transform;
+            fx.GiftHolderTarget = holder._imageIcons[0]!.transform;
             fx.SilverCounter = silver.transform;
             fx.GoldCounter = gold.transform;
             fx.CatAnchor = catGo.transform;
@@ -253,17 +253,22 @@ namespace MimoSlide.Screens
             return bt;
         }
 
+        /// <summary>Where the gift holder opens: left of the level bar and under the best score, clear of the board's cells.</summary>
+        public static readonly Vector2 GiftHolderAt = new(24, 1590), GiftHolderSize = new(190, 124);
+
         private static GiftHolder giftHolder(RectTransform parent)
         {
             var go = K.Node(parent, "GiftHolder");
             var rt = go.transform;
             rt.anchorMin = rt.anchorMax = Vector2.Zero;
             rt.pivot = new Vector2(0f, 0.5f);
-            rt.anchoredPosition = new Vector2(24, 1710 - 150);
-            rt.sizeDelta = new Vector2(402, 123);
+            rt.anchoredPosition = GiftHolderAt;
+            rt.sizeDelta = GiftHolderSize;
             go.SetActive(false);
             var holder = go.AddComponent<GiftHolder>();
-            var panel = K.Image(rt, "panel", SpritePaths.CardLight, 0, 0, 0, 115, sliced: true);
+            holder.OpenSize = GiftHolderSize;
+            // A candy button: the tap plays the advert for the reward it shows.
+            var panel = K.Image(rt, "panel", SpritePaths.ButtonOrange, 0, 0, 0, GiftHolderSize.Y, sliced: true);
             var pr = panel.transform;
             pr.anchorMin = pr.anchorMax = new Vector2(0f, 0.5f);
             pr.pivot = new Vector2(0f, 0.5f);
@@ -275,13 +280,14 @@ namespace MimoSlide.Screens
             var row = K.Node(pr, "p1");
             var rr = row.transform;
             rr.anchorMin = rr.anchorMax = new Vector2(0f, 0.5f);
-            rr.anchoredPosition = new Vector2(200, 0);
-            rr.sizeDelta = new Vector2(400, 110);
-            var icon = K.Image(rr, "icon", SpritePaths.Gift, -120, 0, 90, 90);
+            rr.anchoredPosition = new Vector2(GiftHolderSize.X / 2, 4);
+            rr.sizeDelta = GiftHolderSize;
+            var icon = K.Image(rr, "icon", SpritePaths.Gift, -44, 22, 66, 66);
             holder._imageIcons = new[] { icon };
-            holder.Rw1Count = K.XText(rr, "count", "", 40, -30, 0, 100, 60);
-            K.Image(rr, "video", SpritePaths.Video, 60, 0, 64, 64);
-            holder.Timer = K.XText(rr, "timer", "10", 40, 140, 0, 100, 60, new Color(1f, 0.85f, 0.4f, 1f));
+            holder._waitingSprite = K.Sprite(SpritePaths.Gift);
+            holder.Rw1Count = K.XText(rr, "count", "", 38, 38, 22, 96, 52);
+            K.Image(rr, "video", SpritePaths.Video, -44, -30, 46, 46);
+            holder.Timer = K.XText(rr, "timer", "10", 32, 38, -30, 96, 44, new Color(1f, 0.95f, 0.7f, 1f));
             holder._p1 = row;
             row.SetActive(false);
             holder._sprites = new[]

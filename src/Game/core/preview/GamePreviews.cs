@@ -12,6 +12,7 @@ public static class GamePreviews
         c.AddScene("album", "StickerCollection");
         c.AddScene("statistics", "Statistics");
         GameLoopPreviews.Add(c);
+        MimoSlide.Screens.ScreenPreviews.Add(c);
         return c;
     }
 }
