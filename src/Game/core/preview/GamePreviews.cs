@@ -13,6 +13,7 @@ public static class GamePreviews
         c.AddScene("statistics", "Statistics");
         GameLoopPreviews.Add(c);
         MimoSlide.Screens.ScreenPreviews.Add(c);
+        RewardPreviews.Add(c);
         return c;
     }
 }
