@@ -36,7 +36,22 @@ public static class Program
 
     private static int play(CommandLineOptions options)
     {
-        var dataDir = DataFolder.Resolve(options.DataDir);
+        if (!DataFolder.TryResolve(options.DataDir, out var dataDir, out var folderProblem))
+        {
+            Console.Error.WriteLine(folderProblem);
+            return 2;
+        }
+        if (SaveKeySetting.Apply() is { } keyProblem)
+        {
+            Console.Error.WriteLine(keyProblem);
+            return 2;
+        }
+        using var folderLock = DataFolderLock.TryAcquire(dataDir, out var lockProblem, out _);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine(lockProblem);
+            return 2;
+        }
         using var host = new RaylibHost(options);
         host.Open();
         using var audio = new RaylibAudioBackend();
@@ -56,7 +71,7 @@ public static class Program
             return 2;
         }
         runtime.Slots.Set(target);
-        if (options.AutoStart || target is not null) ScriptedStart.Install();
+        if (options.AutoStart || options.AutoPlay || target is not null) ScriptedStart.Install();
         runtime.Scenes.LoadScene(first);
         Log.Info($"Mimo Slide: data folder {dataDir}");
         host.Run(runtime);

@@ -8,21 +8,28 @@ namespace Mimo.Engine.Files;
 /// </summary>
 public static class AtomicFile
 {
-    /// <summary>Test seam: runs after the temporary file is written and before the rename.</summary>
-    internal static Action<string>? BeforeRename;
+    private static readonly AsyncLocal<Action<string>?> BeforeRenameHook = new();
+
+    /// <summary>Test seam, per flow of control: runs after the temporary file is written and before the rename.</summary>
+    internal static Action<string>? BeforeRename
+    {
+        get => BeforeRenameHook.Value;
+        set => BeforeRenameHook.Value = value;
+    }
 
     public static void WriteAllBytes(string path, byte[] content)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var tmp = path + ".tmp";
-        using (var f = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            f.Write(content);
-            f.Flush(true);
-        }
+        // A name of its own per write: two writers never share a half-written file, and a failed one leaves none.
+        var tmp = $"{path}.{Guid.NewGuid():N}.tmp";
         try
         {
+            using (var f = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                f.Write(content);
+                f.Flush(true);
+            }
             BeforeRename?.Invoke(path);
             File.Move(tmp, path, true);
         }
@@ -58,7 +65,9 @@ public static class AtomicFile
     private static void tryDelete(string p)
     {
         try { File.Delete(p); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"Could not remove the temporary file {p}:", e);
+        }
     }
 }

@@ -64,20 +64,4 @@ public static class PopupsSetup
             return true;
         };
     }
-
-    /// <summary>Forgets the popup copies (a new engine in tests).</summary>
-    internal static void ResetInstances()
-    {
-        PopupGameOver.ResetInstance();
-        PopupOMC.ResetInstance();
-        PopupTryCharacter.ResetInstance();
-        PopupRewardReceive.ResetInstance();
-        PopupTutorialComplete.ResetInstance();
-        PopupClaimGift.ResetInstance();
-        PopupRequestPermission.ResetInstance();
-        PopupPause.ResetInstance();
-        PopupBuyBooster.ResetInstance();
-        PopupBuyBooster.ShowShop = null;
-        PopupGameOver.RequestReview = IOSReviewRequest.RequestReview;
-    }
 }

@@ -48,9 +48,11 @@ namespace UI
         public static readonly Func<BoosterType, bool> ProfileUnlocked = t => G.ProfileService?.IsBoosterUnlocked((int)t) ?? true;
 
         /// <summary>Reads the profile's stock and lock; the screen can hand in its own for tests.</summary>
-        public static Func<BoosterType, int> StockOf = ProfileStock;
+        private static ButtonBoosterState ctx => RunState<ButtonBoosterState>.Value;
 
-        public static Func<BoosterType, bool> IsUnlocked = ProfileUnlocked;
+        public static Func<BoosterType, int> StockOf { get => ctx.StockOf; set => ctx.StockOf = value; }
+
+        public static Func<BoosterType, bool> IsUnlocked { get => ctx.IsUnlocked; set => ctx.IsUnlocked = value; }
 
         /// <summary>Back to the profile's stock and lock (the composition root; a test that handed in its own).</summary>
         public static void UseProfile()

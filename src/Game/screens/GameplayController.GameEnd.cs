@@ -11,11 +11,10 @@ namespace Scenes
         public const float ShowOMCDelay = 3.2f;
 
         /// <summary>Interstitial adverts hand their start here; the tests record it.</summary>
-        public static Action ShowInterstitial = () => NuvManager.Instance?.ShowAdInterstitial();
+        public static Action ShowInterstitial { get => ctx.ShowInterstitial; set => ctx.ShowInterstitial = value; }
 
         /// <summary>The online parameters the interstitial rule reads.</summary>
-        public static Func<(int Gap, int Every)> InterstitialParameters =
-            () => (NuvOnlineManager.InterstitialGap, NuvOnlineManager.GameEndShowInterstitial);
+        public static Func<(int Gap, int Every)> InterstitialParameters { get => ctx.InterstitialParameters; set => ctx.InterstitialParameters = value; }
 
         public void onOMC(int score, bool useGold)
         {

@@ -16,12 +16,15 @@ namespace Scenes
     /// </summary>
     public partial class GameplayController : ZZ.Controller
     {
-        public static GameplayController? Instance;
-        public static int GameOverCount;
+        public static GameplayController? Instance { get => RunSlot<GameplayController>.Value; set => RunSlot<GameplayController>.Value = value; }
+        private static GameplayControllerState ctx => RunState<GameplayControllerState>.Value;
+
+        public static int GameOverCount { get => ctx.GameOverCount; set => ctx.GameOverCount = value; }
 
         public Gameplay.GameController GameController = null!;
         public Gameplay.EffectController EffectController = null!;
         public XButton? PauseBt, GachaBt, DiscountBtn, LuckyDrawBtn;
+        public LuckyDrawButton? LuckyDrawBtnUI;
         public LevelProcess? levelProcess;
         public XText? BestScoreText, SliverText, GoldText;
         public Vacuum? Vacuum;
@@ -116,6 +119,7 @@ namespace Scenes
             GameController.Init();
             GameController.startTimer();
             wireControls();
+            LuckyDrawBtnUI?.OnShown();
             checkAndShowDailyReward(0.5f);
         }
 
@@ -126,6 +130,7 @@ namespace Scenes
             unsubscribe();
             foreach (var b in new[] { PauseBt, GachaBt, DiscountBtn, LuckyDrawBtn })
                 if (b) b!.RemoveAllListeners();
+            LuckyDrawBtnUI?.OnHidden();
             foreach (var bt in boosters())
             {
                 bt.OnUseBooster = null;
@@ -156,7 +161,7 @@ namespace Scenes
             gc.OnUpdateBlockCount += onUpdateBlockCount;
             gc.OnStartVacuum += onStartVacuum;
             gc.OnUpdateCoin += onUpdateCoin;
-            gc.OnClaimGiftBlocks += claimGiftBlocks;
+            gc.OnClaimGiftBlocks += claimGiftBlocksNow;
             gc.OnClaimFreeGoldGiftBlocks += claimFreeGoldGiftBlocks;
             gc.OnSaveGiftBlocks += saveGiftBlocks;
             gc.OnGiftBlocksShow += onGiftBlockShow;
@@ -181,7 +186,7 @@ namespace Scenes
             gc.OnUpdateBlockCount -= onUpdateBlockCount;
             gc.OnStartVacuum -= onStartVacuum;
             gc.OnUpdateCoin -= onUpdateCoin;
-            gc.OnClaimGiftBlocks -= claimGiftBlocks;
+            gc.OnClaimGiftBlocks -= claimGiftBlocksNow;
             gc.OnClaimFreeGoldGiftBlocks -= claimFreeGoldGiftBlocks;
             gc.OnSaveGiftBlocks -= saveGiftBlocks;
             gc.OnGiftBlocksShow -= onGiftBlockShow;
@@ -266,6 +271,13 @@ namespace Scenes
         {
             setCoins();
             updateBooster();
+            StartCoroutine(refreshLuckyDrawNextFrame());
+        }
+
+        private IEnumerator refreshLuckyDrawNextFrame()
+        {
+            yield return null;
+            LuckyDrawBtnUI?.Refresh();
         }
 
         public void updateBooster()
@@ -429,11 +441,11 @@ namespace Scenes
         {
             clearAllBoosterEffect();
             disableBoosterHelper();
-            if (GameController.State == Gameplay.GameController.GameState.Waiting || !GameController.CanPlayBooster(type)) return;
+            // The stock pays only for what the board took: it refuses around a game's end and before it is ready.
+            if (!GameController.PlayBooster(type)) return;
             Utils.UserHelper.UseBooster();
             Utils.TrackingManager.TrackTapButtonBooster(type);
             G.ProfileService?.ConsumeBooster(type, 1);
-            GameController.PlayBooster(type);
         }
 
         private void openGacha()
@@ -455,17 +467,6 @@ namespace Scenes
                 _isOpenPopup = false;
                 updateData();
             });
-        }
-
-        private void openDiscount() => Mimo.Engine.Diagnostics.Log.Info("openDiscount");
-
-        /// <summary>The arrival chain's entry; the daily popups are offered by the home screen here.</summary>
-        public void checkAndShowDailyReward(float delayInSeconds)
-        {
-            if (checkingDailyReward || !(G.ProfileService?.HasPassTutorial ?? false)) return;
-            Utils.UserHelper.DebugLog("checkAndShowDailyReward", true);
-            checkingDailyReward = true;
-            ZTask.TaskManager.DoSecondsAfter(() => checkingDailyReward = false, 5f);
         }
 
         public void onSaveGameData(Profile.GameData gameData)

@@ -8,36 +8,27 @@ namespace Scenes
     public static class GameplayPopups
     {
         /// <summary>(data, onReplay, onExit)</summary>
-        public static Action<GameOverData, Action, Action>? ShowGameOver;
+        private static GameplayPopupsState ctx => Mimo.Engine.Core.RunState<GameplayPopupsState>.Value;
+
+        public static Action<GameOverData, Action, Action>? ShowGameOver { get => ctx.ShowGameOver; set => ctx.ShowGameOver = value; }
 
         /// <summary>(data, onContinue, onGameOver, onExit); false when it could not open.</summary>
-        public static Func<OMCShowArgs, bool>? ShowOMC;
+        public static Func<OMCShowArgs, bool>? ShowOMC { get => ctx.ShowOMC; set => ctx.ShowOMC = value; }
 
         /// <summary>(onRestart)</summary>
-        public static Action<Action>? ShowPause;
+        public static Action<Action>? ShowPause { get => ctx.ShowPause; set => ctx.ShowPause = value; }
 
         /// <summary>(onYes, onNo)</summary>
-        public static Action<Action, Action>? ShowRequestPermission;
+        public static Action<Action, Action>? ShowRequestPermission { get => ctx.ShowRequestPermission; set => ctx.ShowRequestPermission = value; }
 
         /// <summary>(type, onUpdateCoin, onBuyBoosterSuccess, onExit)</summary>
-        public static Action<UI.BoosterType, Action?, Action?, Action>? ShowBuyBooster;
+        public static Action<UI.BoosterType, Action?, Action?, Action>? ShowBuyBooster { get => ctx.ShowBuyBooster; set => ctx.ShowBuyBooster = value; }
 
         /// <summary>(onClose)</summary>
-        public static Action<Action>? ShowLuckyDraw;
+        public static Action<Action>? ShowLuckyDraw { get => ctx.ShowLuckyDraw; set => ctx.ShowLuckyDraw = value; }
 
         /// <summary>(reward, onClose): not used by the screen itself.</summary>
-        public static Action<C.GameplayConfig.Reward, Action>? ShowReward;
-
-        public static void Reset()
-        {
-            ShowGameOver = null;
-            ShowOMC = null;
-            ShowPause = null;
-            ShowRequestPermission = null;
-            ShowBuyBooster = null;
-            ShowLuckyDraw = null;
-            ShowReward = null;
-        }
+        public static Action<C.GameplayConfig.Reward, Action>? ShowReward { get => ctx.ShowReward; set => ctx.ShowReward = value; }
     }
 
     /// <summary>What the continue popup is opened with.</summary>

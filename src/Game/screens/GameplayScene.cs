@@ -66,6 +66,7 @@ namespace MimoSlide.Screens
             var gold = coinCounter(top, "Gold", SpritePaths.CoinGold, 420, 1850);
             var pause = K.IconButton(top, "PauseBt", SpritePaths.RoundButtonOrange, SpritePaths.Pause, 0, 0, 120);
             K.Place(pause.transform, 1000, 1850, 120, 120);
+            var lucky = LuckyDrawButtonView.Build(top, 850, 1850, 120, out var luckyBtn);
 
             var bestBoard = K.Node(top, "BoarBestScore").transform;
             K.Place(bestBoard, 250, 1710, 360, 110);
@@ -184,6 +185,8 @@ namespace MimoSlide.Screens
             controller.GameController = gc;
             controller.EffectController = gc.EffectController;
             controller.PauseBt = pause;
+            controller.LuckyDrawBtn = luckyBtn;
+            controller.LuckyDrawBtnUI = lucky;
             controller.levelProcess = level;
             controller.BestScoreText = bestText;
             controller.SliverText = silver;

@@ -15,9 +15,8 @@ public sealed class TextHelperTests : IDisposable
 
     public TextHelperTests()
     {
-        FileHelper.PersistentDataPath = _folder;
         _host = new HeadlessHost(resources: new ResourceCatalog(Path.Combine(AppContext.BaseDirectory, "resources")));
-        G.Reset();
+        FileHelper.PersistentDataPath = _folder;
         _profile = new Profile.ProfileService();
         _data = new global::Data.DataService();
         var runner = new GameObject("runner").AddComponent<Runner>();
@@ -30,7 +29,6 @@ public sealed class TextHelperTests : IDisposable
 
     public void Dispose()
     {
-        G.Reset();
         try { Directory.Delete(_folder, true); }
         catch (IOException) { }
     }

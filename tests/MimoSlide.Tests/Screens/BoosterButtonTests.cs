@@ -109,4 +109,19 @@ public class BoosterButtonTests : ScreenFixture
         bt.onBuyClicked();
         Assert.Empty(_buys);
     }
+
+    [Theory]
+    [InlineData(false)] // the board has ended the game: the booster is refused and nothing is spent
+    [InlineData(true)]
+    public void A_booster_is_spent_only_when_the_board_takes_it(bool boardReady)
+    {
+        _stock[BoosterType.Lightning] = 2;
+        var bt = button(BoosterType.Lightning);
+        var board = Scenes.GameplayController.Instance!.GameController;
+        Assert.True(Host.StepUntil(() => board.State == Gameplay.GameController.GameState.Ready && !board.IsResolving, 600));
+        if (!boardReady) board.SetState(Gameplay.GameController.GameState.Init);
+        bt.BoosterBt!.Click();
+        Assert.Equal(boardReady, Utils.UserHelper.HasUseBooster());
+        Assert.Equal(boardReady ? 1 : 0, board.GameOverData.NumThunderballUsed);
+    }
 }

@@ -48,16 +48,41 @@ public class GiftHolderTests : ScreenFixture
         var granted = new List<Rw>();
         Scenes.GameplayController.GrantReward = granted.Add;
         var screen = OpenScreen();
-        var block = new GameObject("gift").AddComponent<Gameplay.Block>();
-        block.SetGiftData(new Rw(RwType.Gold, 2));
         var claim = typeof(Scenes.GameplayController).GetMethod("claimFreeGoldGiftBlocks",
             System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
-        claim.Invoke(screen, new object[] { block });
+        claim.Invoke(screen, new object[] { new Rw(RwType.Gold, 2) });
         Assert.Single(granted);
         screen.replay();
         Host.Run(2f);
         Assert.Single(granted);
         Assert.Equal(2, granted[0].Amount);
+    }
+
+    [Fact]
+    public void A_holder_claim_counts_as_a_gift_button_claim_not_a_gift_block_claim()
+    {
+        var granted = new List<Rw>();
+        Scenes.GameplayController.GrantReward = granted.Add;
+        var screen = OpenScreen();
+        var holder = screen.GiftHolder!;
+        holder.Show();
+        holder.SetRewards(new List<Rw> { new(RwType.Silver, 40) });
+        holder.click();
+        var counters = screen.GameController.GameOverData;
+        Assert.Equal((1, 0), (counters.NumGiftButtonClaim, counters.NumGiftBlockClaim));
+        Assert.Equal(40, Assert.Single(granted).Amount);
+        Assert.False(holder.IsOpen);
+    }
+
+    [Fact]
+    public void Parking_nothing_closes_the_holder_it_opened()
+    {
+        var screen = OpenScreen();
+        var holder = screen.GiftHolder!;
+        holder.Show();
+        typeof(Scenes.GameplayController).GetMethod("saveGiftBlocks", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
+            .Invoke(screen, new object[] { new List<Rw>() });
+        Assert.False(holder.IsOpen);
     }
 }
 

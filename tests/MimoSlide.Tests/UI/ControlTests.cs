@@ -45,15 +45,11 @@ public class ControlTests : UIFixture
         {
             if (level == LogLevel.Error) errors.Add(text);
         }
-        Log.Written += sink;
-        try
-        {
-            ev.AddListener(v => got.Add(v));
-            ev.AddListener(_ => throw new InvalidOperationException("boom"));
-            ev.AddListener(v => got.Add(v * 10));
-            ev.Invoke(2);
-        }
-        finally { Log.Written -= sink; }
+        EngineRuntime.Current.Logged += sink;
+        ev.AddListener(v => got.Add(v));
+        ev.AddListener(_ => throw new InvalidOperationException("boom"));
+        ev.AddListener(v => got.Add(v * 10));
+        ev.Invoke(2);
         Assert.Equal(new[] { 2, 20 }, got);
         Assert.Single(errors);
 

@@ -60,7 +60,7 @@ namespace Gameplay
         private IEnumerator playThunderball()
         {
             _gameOverData.NumThunderballUsed++;
-            _gameState = GameState.Waiting;
+            var run = reserveRun();
             _needCheckGiftAndBomBlock = true;
             var available = getAvailableBlocks();
             var target = available[Utils.XRandom.Range(0, available.Count)];
@@ -75,17 +75,13 @@ namespace Gameplay
             var p = C.GameplayConfig.PurringBoosterInSeconds;
             if (split)
             {
-                doSecondsAfter(1.4f * p, () =>
-                {
-                    fillBlocksInBoard();
-                    StartCoroutine(checkDropBlockAndNewTurn(false, false));
-                });
+                StartCoroutine(delayCheckDropBlockAndNewTurn(1.4f * p, run, true));
                 yield return new WaitForSeconds(1.4f * p);
             }
             else
             {
                 fillBlocksInBoard();
-                StartCoroutine(checkDropBlockAndNewTurn(false, false));
+                StartCoroutine(checkDropBlockAndNewTurn(false, false, run));
                 yield return new WaitForSeconds(2f);
             }
             Hint._showHintInSeconds = 30;
@@ -93,11 +89,12 @@ namespace Gameplay
 
         private IEnumerator playScratching()
         {
-            _gameState = GameState.Waiting;
+            var run = reserveRun();
             var types = findAvailableBlockTypes();
             _gameOverData.NumScratchUsed++;
             var type = types[Utils.XRandom.Range(0, types.Count)];
             var affected = getBlocksByType(type);
+            Console.Error.WriteLine($"SCRATCH t={Mimo.Engine.Time.Time.time:F2} {IsResolving} " + string.Join(" ", affected.Select(b => b.Type + b.BoardPosition.ToString())));
             var anyShackle = false;
             foreach (var b in affected)
             {
@@ -111,7 +108,7 @@ namespace Gameplay
             yield return new WaitForSeconds(0.25f * C.GameplayConfig.ScratchingBoosterInSeconds);
             yield return new WaitForSeconds(C.GameplayConfig.DestroyBlockInSeconds + extra);
             fillBlocksInBoard();
-            StartCoroutine(checkDropBlockAndNewTurn(false, false));
+            StartCoroutine(checkDropBlockAndNewTurn(false, false, run));
             yield return WaitForEndOfFrame.Instance;
             yield return new WaitForSeconds(2f);
             Hint._showHintInSeconds = 30;
@@ -119,6 +116,7 @@ namespace Gameplay
 
         private void onScratchingComplete(Block block)
         {
+            Console.Error.WriteLine($"CLAW t={Mimo.Engine.Time.Time.time:F2} {block.Type}{block.BoardPosition} listed={_blocks.Contains(block)}");
             StartCoroutine(checkGiftBlock(new List<Block> { block }));
             if (!block) return;
             checkShackleBlock(new List<Block> { block });
@@ -128,7 +126,7 @@ namespace Gameplay
         private IEnumerator playPurring()
         {
             var p = C.GameplayConfig.PurringBoosterInSeconds;
-            _gameState = GameState.Waiting;
+            var run = reserveRun();
             _gameOverData.NumPurrUsed++;
             var breakable = findAvailableBreakBlocks();
             _isBreaking = true;
@@ -142,7 +140,7 @@ namespace Gameplay
             yield return new WaitForSeconds(0.3f * p);
             fillBlocksInBoard();
             _isBreaking = false;
-            StartCoroutine(checkDropBlockAndNewTurn(false, false));
+            StartCoroutine(checkDropBlockAndNewTurn(false, false, run));
             yield return new WaitForSeconds(0.6f * p);
             Hint._showHintInSeconds = 30;
         }
@@ -150,7 +148,7 @@ namespace Gameplay
         private IEnumerator playElectricSkill(int loop)
         {
             EffectController.RemoveHintEffectIfAny();
-            _gameState = GameState.Waiting;
+            var run = reserveRun();
             var available = getAvailableBlocks();
             if (available.Count >= loop)
             {
@@ -170,7 +168,7 @@ namespace Gameplay
             if (_hasShackleBlockBooster && canBreakBlocks())
                 yield return new WaitForSeconds(1.2f * C.GameplayConfig.PurringBoosterInSeconds);
             fillBlocksInBoard();
-            StartCoroutine(checkDropBlockAndNewTurn(false, false));
+            StartCoroutine(checkDropBlockAndNewTurn(false, false, run));
             Hint._showHintInSeconds = 30;
         }
 

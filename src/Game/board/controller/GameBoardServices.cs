@@ -10,20 +10,22 @@ namespace Gameplay
     public class GameBoardServices : IBoardServices
     {
         /// <summary>The rewarded-advert readiness test; the advert services set it (defaults to the advert port).</summary>
-        public static Func<bool>? RewardedAdReady;
+        private static GameBoardServicesState ctx => Mimo.Engine.Core.RunState<GameBoardServicesState>.Value;
+
+        public static Func<bool>? RewardedAdReady { get => ctx.RewardedAdReady; set => ctx.RewardedAdReady = value; }
 
         /// <summary>Opens the first-time gift claim popup (reward, yes, no); false when it cannot open. Set by the popups.</summary>
-        public static Func<C.GameplayConfig.Reward?, Action, Action, bool>? ClaimGiftPopup;
+        public static Func<C.GameplayConfig.Reward?, Action, Action, bool>? ClaimGiftPopup { get => ctx.ClaimGiftPopup; set => ctx.ClaimGiftPopup = value; }
 
         /// <summary>Opens the tutorial-complete popup (yes, exit); false when it cannot open. Set by the popups.</summary>
-        public static Func<Action, Action, bool>? TutorialCompletePopup;
+        public static Func<Action, Action, bool>? TutorialCompletePopup { get => ctx.TutorialCompletePopup; set => ctx.TutorialCompletePopup = value; }
 
         /// <summary>Opens the reward box (title, button title, reward, claim); false when it cannot open. Set by the popups.</summary>
-        public static Func<string, string, C.GameplayConfig.Reward, Action, bool>? RewardReceivePopup;
+        public static Func<string, string, C.GameplayConfig.Reward, Action, bool>? RewardReceivePopup { get => ctx.RewardReceivePopup; set => ctx.RewardReceivePopup = value; }
 
         /// <summary>Scene-open notifications for the tutorial (add, remove). Set by the scene manager's owner.</summary>
-        public static Action<Action<string>>? SceneOpenAdd;
-        public static Action<Action<string>>? SceneOpenRemove;
+        public static Action<Action<string>>? SceneOpenAdd { get => ctx.SceneOpenAdd; set => ctx.SceneOpenAdd = value; }
+        public static Action<Action<string>>? SceneOpenRemove { get => ctx.SceneOpenRemove; set => ctx.SceneOpenRemove = value; }
 
         private static Profile.ProfileService? profile => G.ProfileService;
 
@@ -62,7 +64,7 @@ namespace Gameplay
 
         public void StoreLastTimeBreakHighScore()
         {
-            PlayerPrefs.SetString(C.PlayerPrefKeys.LastTimeBreakHighScore, Data.DataLinks.Now.ToString());
+            PlayerPrefs.SetString(C.PlayerPrefKeys.LastTimeBreakHighScore, Utils.UserHelper.ToDateText(Data.DataLinks.Now));
             PlayerPrefs.Save();
         }
 
@@ -183,16 +185,7 @@ namespace Gameplay
 
         public void TrackGameOver(GameOverReport report)
         {
-            var data = new Utils.TrackingManager.GameOverData
-            {
-                NumGold = report.Counters.NumGold,
-                NumSilver = report.Counters.NumSilver,
-                NumGiftBlockClaim = report.Counters.NumGiftBlockClaim,
-                NumPurrUsed = report.Counters.NumPurrUsed,
-                NumScratchUsed = report.Counters.NumScratchUsed,
-                NumThunderballUsed = report.Counters.NumThunderballUsed,
-            };
-            Utils.TrackingManager.TrackGameoverDetail(report.DurationInSeconds, report.Score, report.Level, report.HasBreakBestScore, report.UsedOneMoreChance, data);
+            Utils.TrackingManager.TrackGameoverDetail(report.DurationInSeconds, report.Score, report.Level, report.HasBreakBestScore, report.UsedOneMoreChance, report.Counters);
             switch (report.GameCount)
             {
                 case 1: Utils.TrackingManager.TrackFirstGameOver(report.DurationInSeconds, report.Score, report.Level); break;

@@ -10,10 +10,10 @@ namespace Gameplay
         /// Move resolution: passes until nothing falls, the new row, bombs, refill, settle, the end-of-move
         /// feedback, then the lose test or input back. A run that starts while another runs waits for it.
         /// </summary>
-        private IEnumerator checkDropBlockAndNewTurn(bool isNewTurn, bool enableMinRowLogic)
+        private IEnumerator checkDropBlockAndNewTurn(bool isNewTurn, bool enableMinRowLogic, int? reservedTicket = null)
         {
             _gameState = GameState.Waiting;
-            var ticket = _runTicketNext++;
+            var ticket = reservedTicket ?? _runTicketNext++;
             while (_runTicketServing != ticket) yield return null;
             _gameState = GameState.Waiting;
             RunsStarted++;
@@ -160,10 +160,24 @@ namespace Gameplay
         internal int MaxRunsAtOnce { get; private set; }
         private int _runsInside;
 
-        private IEnumerator delayCheckDropBlockAndNewTurn(float delayInSeconds)
+        /// <summary>
+        /// Takes a place in the run queue now for a resolution that starts later: the runs in front
+        /// must not hand input back meanwhile, or a booster started in that gap loses its blocks to
+        /// the later run (its ghost clean-up recycles them while their effect still holds them).
+        /// </summary>
+        private int reserveRun()
         {
+            _gameState = GameState.Waiting;
+            return _runTicketNext++;
+        }
+
+        private IEnumerator delayCheckDropBlockAndNewTurn(float delayInSeconds, int ticket, bool fillBoardFirst = false)
+        {
+            var epoch = _epoch;
             yield return new WaitForSeconds(delayInSeconds);
-            yield return checkDropBlockAndNewTurn(false, false);
+            if (epoch != _epoch) yield break;
+            if (fillBoardFirst) fillBlocksInBoard();
+            yield return checkDropBlockAndNewTurn(false, false, ticket);
         }
 
         private int checkScoringTime(bool isNewTurn, int tempScore)

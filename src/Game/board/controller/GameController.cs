@@ -28,9 +28,12 @@ namespace Gameplay
         public event Action<int>? OnRestartGame;
         public event Action<bool>? OnStartVacuum;
 #pragma warning restore CS0067
-        public event Action<List<Block>>? OnSaveGiftBlocks;
-        public event Action<List<Block>>? OnClaimGiftBlocks;
-        public event Action<Block>? OnClaimFreeGoldGiftBlocks;
+        /// <summary>The cleared gift blocks' rewards, read when their check began, go to the holder.</summary>
+        public event Action<List<C.GameplayConfig.Reward>>? OnSaveGiftBlocks;
+        /// <summary>The player takes the cleared gift blocks' rewards now, behind a rewarded advert.</summary>
+        public event Action<List<C.GameplayConfig.Reward>>? OnClaimGiftBlocks;
+        /// <summary>A cleared gift block worth at most 2 gold: granted at once.</summary>
+        public event Action<C.GameplayConfig.Reward>? OnClaimFreeGoldGiftBlocks;
         public event Action? OnGiftBlocksShow;
         public event Action? OnUpdateCoin;
         public event Action? OnTutorialCompleted;
@@ -98,7 +101,7 @@ namespace Gameplay
         private int _scoringTime;
         private float _countDownToShowTapMePopUp;
         private float _dailyBestScore = -1;
-        private GameOverCounters _gameOverData = new();
+        private Utils.TrackingManager.GameOverData _gameOverData = new();
         public bool displayingConflictPopup;
         public bool runTimer;
         private Block? _currentBlock;
@@ -129,7 +132,7 @@ namespace Gameplay
         public int Level => _level;
         public int BlockCount => _blockCount;
         public bool IsBreakBestScore => _hasBreakBestScore;
-        public GameOverCounters GameOverData => _gameOverData;
+        public Utils.TrackingManager.GameOverData GameOverData => _gameOverData;
         public int GetScore() => _score;
         public bool IsGameNotReady() => _gameState != GameState.Ready;
 
@@ -254,7 +257,7 @@ namespace Gameplay
                 _mcAnim.SetState(MainCharacter.CharacterState.Idle, true);
             }
             _generateIceAndShackleBlockLevelOffset = _services.HasPassTutorial ? 0 : 4;
-            _gameOverData = new GameOverCounters();
+            _gameOverData = new Utils.TrackingManager.GameOverData();
             didAnimSmile = didAnimKissFirstTime = didAnimKissSecondTime = false;
         }
 
@@ -408,7 +411,6 @@ namespace Gameplay
             if (_oneMoreChanceRoutine is not null) StopCoroutine(_oneMoreChanceRoutine);
             isShowingGiftBlockRewards = false;
             _useOneMoreChanceCount++;
-            _gameOverData.NumOMCUsed++;
             // Whatever the lost move left running is gone; start the continue from a clean slate.
             _epoch++;
             _lightingCount = 0;

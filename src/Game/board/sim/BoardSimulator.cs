@@ -91,12 +91,16 @@ namespace Gameplay
         {
             var ownFolder = _options.DataDir is null;
             var folder = _options.DataDir ?? Path.Combine(Path.GetTempPath(), "mimoslide-sim-" + Guid.NewGuid().ToString("N"));
+            if (MimoSlide.SaveKeySetting.Apply() is { } keyProblem) return refuse(error, keyProblem);
+            if (!DataFolder.TryResolve(folder, out folder, out var folderProblem)) return refuse(error, folderProblem);
+            using var folderLock = DataFolderLock.TryAcquire(folder, out var lockProblem, out _);
+            if (folderLock is null) return refuse(error, lockProblem);
             Utils.SQLiteHelper? stats = null;
             try
             {
                 Directory.CreateDirectory(folder);
-                Data.DataPaths.DataFolder = folder;
                 _host = new HeadlessHost(new SilentAudioBackend(), null, null, new ManualWallClock(SimStart));
+                Data.DataPaths.DataFolder = folder;
                 _host.Step(Frame);
                 Utils.XRandom.UseSource(new Utils.SeededUniformSource(_options.Seed));
                 Utils.EngineRandom.UseSource(new Utils.SeededUniformSource(unchecked(_options.Seed * 7919 + 17)));
@@ -120,7 +124,10 @@ namespace Gameplay
                 BoardServices.Current = _services;
 
                 _board = new GameObject("Board").AddComponent<GameController>();
-                return _options.Tutorial ? runTutorial() : runGames();
+                var code = _options.Tutorial ? runTutorial() : runGames();
+                // An orderly end: the quit callbacks write what the delayed savers hold.
+                _host.Quit();
+                return code;
             }
             catch (Exception e)
             {
@@ -130,13 +137,21 @@ namespace Gameplay
             finally
             {
                 stats?.Dispose();
-                Utils.XRandom.UseSource(null);
-                Utils.EngineRandom.UseSource(null);
                 if (ownFolder)
                 {
-                    try { Directory.Delete(folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+                    try { Directory.Delete(folder, true); }
+                    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                    {
+                        Mimo.Engine.Diagnostics.Log.Warn("Failed removing the simulator's temporary folder:", e);
+                    }
                 }
             }
+        }
+
+        private static int refuse(TextWriter error, string problem)
+        {
+            error.WriteLine(problem);
+            return 2;
         }
 
         private int runTutorial()
@@ -283,9 +298,9 @@ namespace Gameplay
                 _ => profile.AmountSkillPurring,
             };
             if (stock <= 0) profile.SetAmountBooster(type, 1);
-            if (!_board.CanPlayBooster(type)) return false;
+            if (!_board.PlayBooster(type)) return false;
             profile.ConsumeBooster(type, 1);
-            return _board.PlayBooster(type);
+            return true;
         }
 
         /// <summary>Two blocks on a cell, a block off the board or a negative currency.</summary>

@@ -189,7 +189,7 @@ namespace Gameplay
                 _lightingType = 0;
                 _needCheckGiftAndBomBlock = false;
                 fillBlocksInBoard();
-                StartCoroutine(delayCheckDropBlockAndNewTurn(0.5f * C.GameplayConfig.DestroyBlockInSeconds));
+                StartCoroutine(delayCheckDropBlockAndNewTurn(0.5f * C.GameplayConfig.DestroyBlockInSeconds, reserveRun()));
             }
         }
 
@@ -293,6 +293,10 @@ namespace Gameplay
 
         // ---- gifts ----
 
+        /// <summary>
+        /// Pays the cleared gift blocks. Their rewards are read here, at the start: a block is back in its
+        /// pool (its gift cleared) long before the player answers the claim popup.
+        /// </summary>
         private IEnumerator checkGiftBlock(List<Block> blocks)
         {
             var gifts = blocks.FindAll(b => b && b.Type == BlockType.Gift);
@@ -306,16 +310,18 @@ namespace Gameplay
             notifCoinUpdate();
             var first = gifts[0];
             if (!_services.IsRewardedAdLoaded()) first.SetGiftData(new C.GameplayConfig.Reward(C.GameplayConfig.RewardType.Gold, 1));
+            var rewards = rewardsOf(gifts);
             EffectController.ShowGiftBlockReward(gifts);
-            var reward = first.GetGiftData();
+            if (rewards.Count == 0) yield break;
+            var reward = rewards[0];
             var smallGold = reward is { Type: C.GameplayConfig.RewardType.Gold, Amount: < 3 };
             if (!smallGold) OnGiftBlocksShow?.Invoke();
             var m = C.GameplayConfig.MoveGiftBlockToCenterInSeconds;
             if (smallGold)
             {
                 yield return new WaitForSeconds(m + 0.1f);
-                OnClaimFreeGoldGiftBlocks?.Invoke(first);
-                _gameOverData.NumGold += reward!.Amount;
+                OnClaimFreeGoldGiftBlocks?.Invoke(reward);
+                _gameOverData.NumGold += reward.Amount;
             }
             else if (_services.NeedShowFirstTimeClaimGiftBlock())
             {
@@ -326,32 +332,40 @@ namespace Gameplay
                 try
                 {
                     opened = _services.ShowClaimGiftPopup(reward,
-                        () => { closed = true; if (epoch == _epoch) showRewardAdsForGiftBlock(gifts); },
-                        () => { closed = true; if (epoch == _epoch) saveGiftBlockForUseLater(gifts); });
+                        () => { closed = true; if (epoch == _epoch) showRewardAdsForGiftBlock(rewards); },
+                        () => { closed = true; if (epoch == _epoch) saveGiftBlockForUseLater(rewards); });
                 }
                 catch (Exception e)
                 {
-                    Utils.UserHelper.DebugLog("Failed to show the gift claim popup. " + e.Message, true);
+                    Mimo.Engine.Diagnostics.Log.Warn("Failed to show the gift claim popup; the gift is kept for later.", e);
                     opened = false;
                 }
                 // A popup that cannot open counts as declined, so the pass never waits for it.
                 if (!opened && !closed)
                 {
                     closed = true;
-                    saveGiftBlockForUseLater(gifts);
+                    saveGiftBlockForUseLater(rewards);
                 }
                 while (!closed) yield return null;
             }
             else
             {
                 yield return new WaitForSeconds(m + 0.3f);
-                saveGiftBlockForUseLater(gifts);
+                saveGiftBlockForUseLater(rewards);
             }
         }
 
-        private void showRewardAdsForGiftBlock(List<Block> blocks) => OnClaimGiftBlocks?.Invoke(blocks);
+        private static List<C.GameplayConfig.Reward> rewardsOf(List<Block> gifts)
+        {
+            var list = new List<C.GameplayConfig.Reward>();
+            foreach (var b in gifts)
+                if (b.GetGiftData() is { } rw) list.Add(rw);
+            return list;
+        }
 
-        private void saveGiftBlockForUseLater(List<Block> blocks) => OnSaveGiftBlocks?.Invoke(blocks);
+        private void showRewardAdsForGiftBlock(List<C.GameplayConfig.Reward> rewards) => OnClaimGiftBlocks?.Invoke(rewards);
+
+        private void saveGiftBlockForUseLater(List<C.GameplayConfig.Reward> rewards) => OnSaveGiftBlocks?.Invoke(rewards);
 
         // ---- shackles ----
 

@@ -16,7 +16,9 @@ public static class SystemLanguage
     public const int Unknown = 42;
 
     /// <summary>The device language; a test or the command line may set it.</summary>
-    public static int? Override { get; set; }
+    private static SystemLanguageState ctx => Mimo.Engine.Core.RunState<SystemLanguageState>.Value;
+
+    public static int? Override { get => ctx.Override; set => ctx.Override = value; }
 
     public static int Current => Override ?? FromCulture(CultureInfo.CurrentUICulture);
 

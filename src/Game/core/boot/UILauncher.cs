@@ -13,10 +13,12 @@ public sealed class UILauncher : Behaviour
     public const string ReadPolicyAndTermsStateKey = "ReadPolicyAndTermsState";
     public const float LoginTimeoutSeconds = 30f;
 
-    public static UILauncher? Instance { get; private set; }
+    public static UILauncher? Instance { get => RunSlot<UILauncher>.Value; private set => RunSlot<UILauncher>.Value = value; }
 
     /// <summary>The login behind the Start button; the publisher integration replaces the stand-in.</summary>
-    public static Entrances.ILauncherLogin Login { get; set; } = new Entrances.InstantLauncherLogin();
+    private static UILauncherState ctx => RunState<UILauncherState>.Value;
+
+    public static Entrances.ILauncherLogin Login { get => ctx.Login; set => ctx.Login = value; }
 
     public GameObject? StartGameObj;
     public UI.XButton? btn_StartGame;

@@ -10,8 +10,10 @@ public static class FrameRateMonitor
 {
     public const int SortingOrder = 32000;
 
-    private static GameObject? _root;
-    private static EngineRuntime? _runtime;
+    private static FrameRateMonitorState ctx => RunState<FrameRateMonitorState>.Value;
+
+    private static GameObject? _root { get => ctx._root; set => ctx._root = value; }
+    private static EngineRuntime? _runtime { get => ctx._runtime; set => ctx._runtime = value; }
 
     public static bool Visible => ReferenceEquals(_runtime, EngineRuntime.Current) && _root && _root!.activeSelf;
 

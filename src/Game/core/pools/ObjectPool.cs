@@ -9,8 +9,10 @@ public sealed class ObjectPool : Behaviour
     public const float ClearPoolInterval = 90.0f;
     public const float LifeTimeInSeconds = 61.0f;
 
-    private static GameObject? _pools;
-    private static EngineRuntime? _poolsEngine;
+    private static ObjectPoolState ctx => RunState<ObjectPoolState>.Value;
+
+    private static GameObject? _pools { get => ctx._pools; set => ctx._pools = value; }
+    private static EngineRuntime? _poolsEngine { get => ctx._poolsEngine; set => ctx._poolsEngine = value; }
 
     private Poolable? _template;
     private readonly List<Poolable> _availableObjects = new();

@@ -6,7 +6,7 @@ public sealed class PopupMessageBox : Popups
 {
     public const string TemplatePath = "Prefabs/Pop-ups/Message Box/Popup Message Box";
 
-    private static PopupMessageBox? _Instance;
+    private static PopupMessageBox? _Instance { get => RunSlot<PopupMessageBox>.Value; set => RunSlot<PopupMessageBox>.Value = value; }
 
     public XButton? CloseBt;
     public XButton? OKBt;
@@ -18,8 +18,6 @@ public sealed class PopupMessageBox : Popups
     private Action? _onExit;
 
     internal static PopupMessageBox? Instance => _Instance ? _Instance : null;
-
-    internal static void ResetInstance() => _Instance = null;
 
     internal MessageBoxData? ShownData => _data;
 

@@ -14,6 +14,8 @@ public static class GamePreviews
         GameLoopPreviews.Add(c);
         MimoSlide.Screens.ScreenPreviews.Add(c);
         RewardPreviews.Add(c);
+        MimoSlide.Screens.HomePreviews.Add(c);
+        SettingsPreviews.Add(c);
         return c;
     }
 }

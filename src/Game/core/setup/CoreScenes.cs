@@ -14,7 +14,9 @@ public static class CoreScenes
 {
     public const string Launch = "Loading";
 
-    private static EngineRuntime? _launchedIn;
+    private static CoreScenesState ctx => RunState<CoreScenesState>.Value;
+
+    private static EngineRuntime? _launchedIn { get => ctx._launchedIn; set => ctx._launchedIn = value; }
 
     /// <summary>The first build is the launch scene; later builds of the same name are the loading overlay.</summary>
     public static void BuildLoading(Scene scene)
@@ -174,19 +176,10 @@ public static class CoreScenes
         PopupTemplates.Centre(cat.transform, new Vector2(0, 420), new Vector2(380, 520));
         cat.AddComponent<Image>().sprite = PopupTemplates.Sprite(SpritePaths.CatPortrait(0));
         var label = PopupTemplates.Label(root.transform, "Label", new Vector2(0, 60), new Vector2(900, 200), 72);
-        label.Value = name == "Home" ? "Mimo Slide" : name;
-        // Until the screen is built it must not be a dead end: Home leads to a game, views close.
-        if (name == "Home")
-        {
-            var play = PopupTemplates.TextButton(root.transform, "btn_Play", new Vector2(0, -200), SpritePaths.ButtonGreen,
-                Utils.TextHelper.GetTextByKey("ui.home.play") is { Length: > 0 } t ? t : "Play", new Vector2(460, 160));
-            play.OnClicked += _ => ZZ.SceneManager.Scene("Gameplay", true, Entrances.DebugBuild.GameplayData(false));
-        }
-        else
-        {
-            var back = PopupTemplates.TextButton(root.transform, "btn_Back", new Vector2(0, -200), SpritePaths.ButtonBlue,
-                Utils.TextHelper.GetTextByKey("ui.common.back") is { Length: > 0 } t ? t : "Back", new Vector2(460, 160));
-            back.OnClicked += _ => ZZ.SceneManager.Close();
-        }
+        label.Value = name;
+        // Until the screen is built it must not be a dead end: it closes back to the one below.
+        var back = PopupTemplates.TextButton(root.transform, "btn_Back", new Vector2(0, -200), SpritePaths.ButtonBlue,
+            Utils.TextHelper.GetTextByKey("ui.common.back") is { Length: > 0 } t ? t : "Back", new Vector2(460, 160));
+        back.OnClicked += _ => ZZ.SceneManager.Close();
     };
 }

@@ -6,8 +6,10 @@ namespace Data
     /// </summary>
     public static class DataAlerts
     {
-        private static readonly List<string> _pending = new();
-        private static Action<string>? _unreadableFile;
+        private static DataAlertsState ctx => Mimo.Engine.Core.RunState<DataAlertsState>.Value;
+
+        private static List<string> _pending => ctx._pending;
+        private static Action<string>? _unreadableFile { get => ctx._unreadableFile; set => ctx._unreadableFile = value; }
 
         /// <summary>Raised with a player-facing text; a late subscriber first receives what was raised before it.</summary>
         public static event Action<string> UnreadableFile
@@ -53,12 +55,6 @@ namespace Data
                 try { h(message); }
                 catch (Exception e) { Mimo.Engine.Diagnostics.Log.Error("Failed to show the unreadable-file message:", e); }
             }
-        }
-
-        internal static void Reset()
-        {
-            _pending.Clear();
-            _unreadableFile = null;
         }
     }
 }

@@ -272,7 +272,9 @@ namespace Utils
         }
 
         /// <summary>Set by the advert service: whether an interstitial is loaded.</summary>
-        public static Func<bool>? IsInterstitialLoaded;
+        private static UserHelperState ctx => Mimo.Engine.Core.RunState<UserHelperState>.Value;
+
+        public static Func<bool>? IsInterstitialLoaded { get => ctx.IsInterstitialLoaded; set => ctx.IsInterstitialLoaded = value; }
 
         // Offers
 

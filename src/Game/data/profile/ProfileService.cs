@@ -36,6 +36,12 @@ namespace Profile
             };
             _localPersistentService = store;
             store.Load();
+            // The mark belongs to the profile it was earned in: a fresh profile earns its rank rewards again.
+            if (store.StartedFresh)
+            {
+                PlayerPrefs.DeleteKey(C.PlayerPrefKeys.RankRewardHighWater);
+                PlayerPrefs.Save();
+            }
             _profile = normalise(store.Get() ?? new ProfileData());
             Data.DataLinks.Profile = this;
         }
@@ -378,10 +384,15 @@ namespace Profile
             save();
         }
 
+        /// <summary>Raised with the new language number when it changes.</summary>
+        public event Action<int>? LanguageChanged;
+
         public void SetLanguage(int lang)
         {
+            var changed = _profile.Language != lang;
             _profile.Language = lang;
             save();
+            if (changed) LanguageChanged?.Invoke(lang);
         }
 
         public void AddPlayTimes()

@@ -24,7 +24,9 @@ namespace Profile
         /// Runs on focus loss before the game is saved; the offline-earnings manager stores the last play
         /// time in the profile through it.
         /// </summary>
-        public static Action? SaveLastPlayedTime;
+        private static GameDataServiceState ctx => RunState<GameDataServiceState>.Value;
+
+        public static Action? SaveLastPlayedTime { get => ctx.SaveLastPlayedTime; set => ctx.SaveLastPlayedTime = value; }
 
         public static GameDataService CreateIns() => CreateIns(C.FilePaths.GameData);
 

@@ -24,25 +24,27 @@ namespace Utils
         private bool _started;
 
         /// <summary>Whether the device has a network; the desktop counts as online.</summary>
-        public static Func<bool> IsNetworkReachable = () => true;
+        private static GameSessionState ctx => RunState<GameSessionState>.Value;
+
+        public static Func<bool> IsNetworkReachable { get => ctx.IsNetworkReachable; set => ctx.IsNetworkReachable = value; }
 
         /// <summary>Previous session's length in whole seconds (rounded up).</summary>
-        public static Action<int>? OnTrackSessionEnd;
+        public static Action<int>? OnTrackSessionEnd { get => ctx.OnTrackSessionEnd; set => ctx.OnTrackSessionEnd = value; }
 
         /// <summary>This session's starting hour, 0-23.</summary>
-        public static Action<int>? OnTrackSessionStart;
+        public static Action<int>? OnTrackSessionStart { get => ctx.OnTrackSessionStart; set => ctx.OnTrackSessionStart = value; }
 
         /// <summary>The day after installation: the total play seconds so far.</summary>
-        public static Action<int>? OnTrackDay1Return;
+        public static Action<int>? OnTrackDay1Return { get => ctx.OnTrackDay1Return; set => ctx.OnTrackDay1Return = value; }
 
         /// <summary>Yesterday's online and offline seconds.</summary>
-        public static Action<float, float>? OnTrackGameSessionPlayTime;
+        public static Action<float, float>? OnTrackGameSessionPlayTime { get => ctx.OnTrackGameSessionPlayTime; set => ctx.OnTrackGameSessionPlayTime = value; }
 
         /// <summary>Banner loads per network, key "total" for all.</summary>
-        public static Action<Dictionary<string, int>>? OnTrackLoadBannerSuccess;
+        public static Action<Dictionary<string, int>>? OnTrackLoadBannerSuccess { get => ctx.OnTrackLoadBannerSuccess; set => ctx.OnTrackLoadBannerSuccess = value; }
 
         /// <summary>Starts the sticker bundle's loading with this component as the host of its routine.</summary>
-        public static Action<Behaviour>? LoadStickers;
+        public static Action<Behaviour>? LoadStickers { get => ctx.LoadStickers; set => ctx.LoadStickers = value; }
 
         public float DurationInSeconds => _durationInSeconds;
         public float OnlineTime => _onlineTime;

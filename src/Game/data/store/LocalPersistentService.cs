@@ -38,6 +38,9 @@ namespace ZUserData
         /// <summary>The last load found a file it could not read.</summary>
         public bool LoadFailed { get; private set; }
 
+        /// <summary>The record held was not read from the file (none yet, or an unreadable one): a fresh start.</summary>
+        public bool StartedFresh { get; private set; }
+
         /// <summary>Checks a freshly read record; false treats the file as unreadable. Services set it.</summary>
         public Func<T, bool>? Validate;
 
@@ -76,6 +79,7 @@ namespace ZUserData
                 // The bad file is still in place: work on defaults in memory and leave the file alone.
                 _mustNotWrite = true;
                 _obj = new T();
+                StartedFresh = true;
                 runDefaultCallback(_obj);
             }
             else Renew();
@@ -105,6 +109,7 @@ namespace ZUserData
         public void Renew()
         {
             _obj = new T();
+            StartedFresh = true;
             runDefaultCallback(_obj);
             Save();
         }

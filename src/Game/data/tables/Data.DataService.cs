@@ -28,7 +28,9 @@ namespace Data
         /// Re-initialises the local-notification service with a rebuilt list; the core wires it to
         /// <c>G.LocalNotificationService.Initialize</c>.
         /// </summary>
-        public static Func<List<LocalNotification>, IEnumerator<object?>>? InitializeNotifications;
+        private static DataServiceState ctx => RunState<DataServiceState>.Value;
+
+        public static Func<List<LocalNotification>, IEnumerator<object?>>? InitializeNotifications { get => ctx.InitializeNotifications; set => ctx.InitializeNotifications = value; }
 
         public List<Sticker>? StickerData => _StickerData;
         public Dictionary<string, string> Text => _text;

@@ -30,7 +30,7 @@ namespace Gameplay.Effects
         /// <summary>Follow the effect controller's observable state (warning, freeze, level, combo).</summary>
         public bool PollBoard = true;
 
-        public static BoardFx? Current { get; private set; }
+        public static BoardFx? Current { get => RunSlot<BoardFx>.Value; private set => RunSlot<BoardFx>.Value = value; }
 
         private bool _lastWarning, _lastFreeze;
         private int _lastLevelUp, _lastCombo;

@@ -15,7 +15,7 @@ public sealed class AdsRewardHelper : Behaviour
     public const string ObjectName = "AdsRewardHelper";
     public const string NoAdsMessage = "暂无广告，请稍后再试。";
 
-    private static AdsRewardHelper? instance;
+    private static AdsRewardHelper? instance { get => RunSlot<AdsRewardHelper>.Value; set => RunSlot<AdsRewardHelper>.Value = value; }
 
     public Action? OnWatchAdsSuccess;
     public Action? OnWatchAdsFailed;

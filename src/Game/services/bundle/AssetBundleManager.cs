@@ -19,8 +19,10 @@ public sealed class AssetBundleManager : BaseService, IAssetBundleManager
     public const string GachaBundle = "scene_gacha";
 
     /// <summary>Settings a manager made without any uses; the composition root sets them.</summary>
-    public static BundleDownloadSettings DefaultSettings = new();
-    public static Func<IHttpGet> DefaultHttp = () => new HttpClientGet();
+    private static AssetBundleManagerState ctx => RunState<AssetBundleManagerState>.Value;
+
+    public static BundleDownloadSettings DefaultSettings { get => ctx.DefaultSettings; set => ctx.DefaultSettings = value; }
+    public static Func<IHttpGet> DefaultHttp { get => ctx.DefaultHttp; set => ctx.DefaultHttp = value; }
 
     private readonly BundleDownloadSettings _settings;
     private readonly IHttpGet _http;

@@ -17,10 +17,11 @@ public sealed class LocalNotificationService : BaseService, ILocalNotificationSe
     public const string Title = "Mimo Slide";
     private const string TotalNotificationKey = "total_notification";
     private const string TotalDurationKey = "key_game_session_total_duration";
-    private const string LastBreakHighScoreKey = "last_time_break_high_score";
 
     /// <summary>The plugin a service made without one uses; the composition root sets it.</summary>
-    public static Func<ILocalNotificationPlugin>? DefaultPlugin;
+    private static LocalNotificationServiceState ctx => RunState<LocalNotificationServiceState>.Value;
+
+    public static Func<ILocalNotificationPlugin>? DefaultPlugin { get => ctx.DefaultPlugin; set => ctx.DefaultPlugin = value; }
 
     private readonly ILocalNotificationPlugin? _reminder;
     private List<Data.LocalNotification> _localNotificationData = new();
@@ -116,10 +117,9 @@ public sealed class LocalNotificationService : BaseService, ILocalNotificationSe
     /// <summary>Schedules the best-score reminder when due; returns its id, or -1.</summary>
     private int bestScoreReminder(int id)
     {
-        var stored = PlayerPrefs.GetString(LastBreakHighScoreKey, "");
+        var stored = PlayerPrefs.GetString(C.PlayerPrefKeys.LastTimeBreakHighScore, "");
         if (stored.Length == 0) return -1;
-        if (!DateTime.TryParse(stored, CultureInfo.CurrentCulture, DateTimeStyles.None, out var last) &&
-            !DateTime.TryParse(stored, CultureInfo.InvariantCulture, DateTimeStyles.None, out last))
+        if (!Utils.UserHelper.TryParseDateText(stored, out var last))
             throw new FormatException("notification: last best-score time does not parse: " + stored);
         var now = EngineRuntime.HasCurrent ? EngineRuntime.Current.WallClock.Now : DateTime.Now;
         if ((now - last).TotalDays >= 7) return -1;

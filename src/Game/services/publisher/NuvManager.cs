@@ -13,17 +13,19 @@ public sealed partial class NuvManager : Behaviour
     public const string AdsTag = "[Kelo7 Ads] ";
     public const string SdkTag = "[kelo7-games-sdk] ";
 
-    public static NuvManager? Instance { get; private set; }
+    public static NuvManager? Instance { get => RunSlot<NuvManager>.Value; private set => RunSlot<NuvManager>.Value = value; }
 
     /// <summary>The SDK every call goes to; the composition root installs it before the launch scene.</summary>
-    public static IPublisherSdk? Sdk { get; set; }
+    private static NuvManagerState ctx => RunState<NuvManagerState>.Value;
+
+    public static IPublisherSdk? Sdk { get => ctx.Sdk; set => ctx.Sdk = value; }
 
     /// <summary>The publisher application key: an account value from the settings, never logged.</summary>
-    public static string Kelo7_APP_KEY = "";
+    public static string Kelo7_APP_KEY { get => ctx.Kelo7_APP_KEY; set => ctx.Kelo7_APP_KEY = value; }
 
-    public static string GameRegionCode = "";
+    public static string GameRegionCode { get => ctx.GameRegionCode; set => ctx.GameRegionCode = value; }
 
-    private static GameUser gameUser = new();
+    private static GameUser gameUser { get => ctx.gameUser; set => ctx.gameUser = value; }
 
     public readonly List<string> CompulsoryNetworkingArray = new() { "OPPO", "4399" };
 
