@@ -12,7 +12,7 @@ public static class ArtKit
 {
     // Recipes are pure code, the same for every run.
     private static readonly Lazy<IReadOnlyList<SpriteRecipe>> _recipes =
-        new(() => UiArt.Recipes().Concat(TitleArt.Recipes()).Concat(WheelArt.Recipes()).Concat(IconArt.Recipes()).Concat(BlockArt.Recipes()).Concat(CatArt.Recipes()).ToList());
+        new(() => UiArt.Recipes().Concat(TitleArt.Recipes()).Concat(EffectArt.Recipes()).Concat(WheelArt.Recipes()).Concat(IconArt.Recipes()).Concat(BlockArt.Recipes()).Concat(CatArt.Recipes()).ToList());
 
     /// <summary>Every sprite of the kit, in gallery order.</summary>
     public static IReadOnlyList<SpriteRecipe> Recipes => _recipes.Value;

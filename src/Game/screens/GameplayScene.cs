@@ -171,10 +171,10 @@ namespace MimoSlide.Screens
             fx.SilverCounter = silver.transform;
             fx.GoldCounter = gold.transform;
             fx.CatAnchor = catGo.transform;
-            var warnImg = K.Image(warn, "warning", SpritePaths.Vignette, 0, 0, 1080, 1920);
+            var warnImg = K.Image(warn, "warning", SpritePaths.DangerRim, 0, 0, 1080, 1920);
             var warning = warn.gameObject.AddComponent<Gameplay.Effects.WarningEffect>();
             warning._warning = warnImg;
-            warning.Tint = new Color(1f, 0.15f, 0.2f, 1f);
+            warning.Tint = new Color(1f, 0.18f, 0.24f, 1f);
             warnImg.color = warning.Tint.WithAlpha(0f);
             fx.Warning = warning;
             var overlay = fxGo.AddComponent<Gameplay.Effects.BoardOverlayView>();
@@ -239,7 +239,8 @@ namespace MimoSlide.Screens
             var buy = badge.gameObject.AddComponent<XButton>();
             badge.raycastTarget = true;
             bt.BuyBt = buy;
-            bt.TextAmountSkill = K.XText(badge.transform, "amount", "0", 34, 0, 4, 60, 50);
+            bt.TextAmountSkill = K.XText(badge.transform, "amount", "0", 36, 0, 4, 60, 50);
+            bt.iconPlus = K.Image(badge.transform, "plus", SpritePaths.Plus, 0, 3, 50, 50).gameObject;
             var lockIcon = K.Image(go.transform, "lock", SpritePaths.Lock, 50, -45, 70, 70);
             bt.iconLock = lockIcon.gameObject;
             var bubble = K.Image(go.transform, "Popup", SpritePaths.Tooltip, 0, 190, 360, 220);

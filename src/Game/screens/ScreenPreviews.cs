@@ -18,7 +18,13 @@ namespace MimoSlide.Screens
                 s.GiftHolder!.Show();
                 s.GiftHolder.SetRewards(new List<C.GameplayConfig.Reward> { new(C.GameplayConfig.RewardType.Silver, 120) });
             }));
-            c.AddPopup("warning", "Gameplay", () => withScreen(s => s.Fx!.PlayWarning(true)));
+            // The danger warning held at its peak, for a still picture.
+            c.AddPopup("warning", "Gameplay", () => withScreen(s =>
+            {
+                if (s.Fx!.Warning is not { _warning: { } image } warning) return;
+                Mimo.Engine.Tweening.DOTween.Kill(image);
+                image.color = warning.Tint;
+            }));
         }
 
         // Over a normal game: a fresh profile is sent through its tutorial first, so it is marked passed
