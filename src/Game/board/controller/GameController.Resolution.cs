@@ -215,9 +215,9 @@ namespace Gameplay
 
         private IEnumerator delayCheckDropBlockAndNewTurn(float delayInSeconds, int ticket, bool fillBoardFirst = false)
         {
-            var epoch = _epoch;
+            var still = Claim();
             yield return new WaitForSeconds(delayInSeconds);
-            if (epoch != _epoch) yield break;
+            if (!still.Valid) yield break;
             if (fillBoardFirst) fillBlocksInBoard();
             yield return checkDropBlockAndNewTurn(false, false, ticket);
         }

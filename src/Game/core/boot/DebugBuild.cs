@@ -101,7 +101,7 @@ public sealed partial class DebugBuild : Behaviour
     {
         if (e is null) return false;
         _startFailed = true;
-        UserHelper.DebugLog("Failed " + step + ". " + e.Message, true);
+        UserHelper.LogFailure("Failed " + step + ".", e, upload: true, severe: true);
         PopupMessageBox.Show(new MessageBoxData
         {
             Title = "Mimo Slide",
