@@ -1,7 +1,7 @@
 using System.Numerics;
 using UI;
 
-/// <summary>Makes room in a button for an icon on its left: the label keeps to one line in the rest of the button.</summary>
+/// <summary>Makes room in a button for an icon on its left: the label keeps to the rest of the button, shrunk to fit.</summary>
 public static class ButtonLabel
 {
     public static XButton LeaveIconRoom(this XButton button, float left)
@@ -10,8 +10,6 @@ public static class ButtonLabel
         {
             t.transform.anchoredPosition = new Vector2(left / 2, 0);
             t.transform.sizeDelta = new Vector2(-left, 0);
-            // One line, shrunk to fit, rather than a word broken over two.
-            t.horizontalOverflow = Mimo.Engine.UI.HorizontalWrapMode.Overflow;
             t.resizeTextForBestFit = true;
             t.resizeTextMaxSize = t.fontSize;
             t.resizeTextMinSize = Math.Min(24, t.fontSize);
