@@ -8,8 +8,9 @@ public static class ButtonLabel
     {
         if (button._optText is { } t)
         {
-            t.transform.anchoredPosition = new Vector2(left / 2, 0);
-            t.transform.sizeDelta = new Vector2(-left, 0);
+            const float right = 36;
+            t.transform.anchoredPosition = new Vector2((left - right) / 2, 0);
+            t.transform.sizeDelta = new Vector2(-left - right, -50);
             t.resizeTextForBestFit = true;
             t.resizeTextMaxSize = t.fontSize;
             t.resizeTextMinSize = Math.Min(24, t.fontSize);
