@@ -90,6 +90,24 @@ public sealed class HomeScreenTests : IDisposable
     }
 
     [Fact]
+    public void Trying_without_an_advert_shows_the_notice_and_a_second_tap_restarts_it_from_nothing()
+    {
+        _d.Dispose();
+        _d = new GameDriver(extraSettings: "\"rewardedFill\": {\"fill\": \"never\"}");
+        _d.Boot("Home");
+        var picker = openPicker(_d.EnterHome());
+        _d.Game.TapOn(picker.TryBt!.gameObject);
+        Assert.True(picker.popupNoAds!.activeSelf);
+        _d.Host.Run(1f);
+        Assert.Equal(1f, picker.popupNoAds.transform.localScale.X, 2);
+        _d.Game.TapOn(picker.TryBt.gameObject);
+        Assert.True(picker.popupNoAds.transform.localScale.X < 0.2f);
+        _d.Host.Run(4f);
+        Assert.False(picker.popupNoAds.activeSelf);
+        Assert.Equal(0, G.ProfileService!.CharacterSkinTrial);
+    }
+
+    [Fact]
     public void Time_away_is_paid_once_per_run_and_the_advert_pays_the_larger_amounts()
     {
         _d.Boot("Home");
