@@ -159,6 +159,20 @@ public sealed class HomeScreenTests : IDisposable
         Assert.Equal(1, done);
     }
 
+    [Fact]
+    public void The_bubble_pops_up_beside_the_cat_and_goes_again_in_its_loop()
+    {
+        _d.Boot("Home");
+        var bubble = _d.EnterHome().boardPopup!.transform;
+        // 1.5 s still, up in 0.3 s, 5 s shown, down in 0.3 s, 5 s away: 12.1 s a round.
+        _d.Host.Run(1.3f);
+        Assert.Equal(1f, bubble.localScale.X, 2);
+        _d.Host.Run(5.4f);
+        Assert.Equal(0f, bubble.localScale.X, 2);
+        _d.Host.Run(6.8f);
+        Assert.Equal(1f, bubble.localScale.X, 2);
+    }
+
     [Theory]
     [InlineData(false, 0)]
     [InlineData(true, Scenes.Home.DebugCurrency)]
