@@ -9,6 +9,15 @@ public sealed class LocalizeText : Behaviour
     public Font? fontDefault;
     public Font? fontRussian;
 
+    /// <summary>Gives a text its key: it shows the key's text now and again after every language change.</summary>
+    public static LocalizeText Attach(Text text, string key)
+    {
+        var l = text.gameObject.GetComponent<LocalizeText>() ?? text.gameObject.AddComponent<LocalizeText>();
+        l.KeyText = key;
+        l.ChangeText();
+        return l;
+    }
+
     protected override void Awake() => Refesh();
 
     protected override void OnEnable() => Refesh();

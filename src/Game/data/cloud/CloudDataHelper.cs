@@ -54,11 +54,12 @@ namespace Profile
             yield return WaitForEndOfFrame.Instance;
         }
 
-        public void CheckSyncData()
+        /// <summary>Asks the transport for the stored copies; false when the copy is off or no pull could start.</summary>
+        public bool CheckSyncData()
         {
-            if (!UserHelper.IsUseCloudSave()) return;
+            if (!UserHelper.IsUseCloudSave()) return false;
             UserHelper.DebugLog("CheckSyncData", true);
-            _sync?.Pull();
+            return _sync?.Pull() ?? false;
         }
 
         public bool IsConflict()
@@ -100,18 +101,28 @@ namespace Profile
             }
             catch (Exception e)
             {
-                UserHelper.DebugLog("Failed to Push data to cloud. Error: " + e.Message, true);
+                UserHelper.LogFailure("Failed to Push data to cloud.", e, upload: true);
                 return false;
             }
         }
 
-        /// <summary>The player chose the stored copy: it replaces the profile (written at once), then is pushed back.</summary>
-        public void ApplyProfile(CloudData data)
+        /// <summary>
+        /// The player chose the stored copy: once its values pass the checks it replaces the profile
+        /// (written at once) and is pushed back. A bad copy is refused and the profile kept.
+        /// </summary>
+        public bool ApplyProfile(CloudData data)
         {
-            if (!UserHelper.IsUseCloudSave()) return;
+            if (!UserHelper.IsUseCloudSave()) return false;
+            var problem = CloudDataCheck.Problem(data);
+            if (problem is not null)
+            {
+                Log.Warn("Refused the cloud copy: " + problem);
+                return false;
+            }
             IsConflictPending = false;
             applyCloudToLocal(data);
             PushDataToCloud();
+            return true;
         }
 
         /// <summary>The player chose the local progress: the conflict is settled and the local summary replaces the stored one.</summary>
@@ -178,7 +189,7 @@ namespace Profile
             try { data = JsonService.ToObject<CloudData>(json); }
             catch (Exception e)
             {
-                UserHelper.DebugLog("Failed to read the cloud copy " + name + ". " + e.Message);
+                UserHelper.LogFailure("Failed to read the cloud copy " + name + ".", e);
                 return;
             }
             if (data is null) return;

@@ -7,7 +7,7 @@ public sealed partial class PopupPause
     /// <summary>Resume on top, then restart and home, the three switches and how-to-play.</summary>
     public static GameObject BuildTemplate()
     {
-        var size = new Vector2(880, 1210);
+        var size = new Vector2(880, 1360);
         var (root, panel, _) = PopupKit.Frame<PopupPause>("Popup Pause", size, "ui.pause.title", out var popup);
         popup.CloseBtn = PopupKit.Button(panel, "CloseBtn", new Vector2(0, 345), SpritePaths.ButtonGreen, PopupKit.Text("ui.pause.resume"),
             new Vector2(560, 150), 58);
@@ -30,9 +30,6 @@ public sealed partial class PopupPause
             PopupKit.Text("ui.common.how_to_play"), new Vector2(460, 130), 44);
         popup.SuportBtn = PopupKit.Button(panel, "SuportBtn", new Vector2(0, -600), SpritePaths.ButtonGrey, PopupKit.Text("ui.common.support"),
             new Vector2(400, 120), 40);
-        // Opens the feedback form of later work: hidden until that form exists. The panel ends under
-        // How to play; make it taller again when this button is shown.
-        popup.SuportBtn.gameObject.SetActive(false);
         return root;
     }
 }

@@ -1,4 +1,3 @@
-using Mimo.Engine.Preferences;
 using UI;
 
 /// <summary>
@@ -11,7 +10,7 @@ public sealed partial class PopupPause : GamePopup
     public const string TemplatePath = "Prefabs/Pop-ups/Pause/Popup Pause";
     public const string RestartYesLabel = "确定";
 
-    private static PopupPause? _instance;
+    private static PopupPause? _instance { get => Mimo.Engine.Core.RunSlot<PopupPause>.Value; set => Mimo.Engine.Core.RunSlot<PopupPause>.Value = value; }
 
     public XButton? CloseBtn;
     public XButton? ExitBtn;
@@ -26,8 +25,6 @@ public sealed partial class PopupPause : GamePopup
     private Action? _onReplay;
 
     public static PopupPause? Instance => _instance ? _instance : null;
-
-    internal static void ResetInstance() => _instance = null;
 
     public static void Show(Action OnReplay)
     {
@@ -48,7 +45,7 @@ public sealed partial class PopupPause : GamePopup
         }
         catch (Exception e)
         {
-            Utils.UserHelper.DebugLog("Failed to save the game from the pause menu. " + e.Message, true);
+            Utils.UserHelper.LogFailure("Failed to save the game from the pause menu.", e, upload: true);
         }
     }
 
@@ -62,26 +59,15 @@ public sealed partial class PopupPause : GamePopup
         if (HowToPlayBtn is not null) HowToPlayBtn.OnClicked += _ => onHowToPlay();
 
         // Switches take the stored values first, so opening the menu runs no handler.
-        var audio = G.AudioPlayer;
-        if (MusicToggle is not null) MusicToggle.IsOn = audio?.IsEnableMusic ?? true;
-        if (SoundToggle is not null) SoundToggle.IsOn = audio?.IsEnableSound ?? true;
+        AudioSwitches.Bind(MusicToggle, SoundToggle);
         var hint = Utils.UserHelper.EnableHint();
         if (HintToggle is not null) HintToggle.IsOn = hint;
-        if (MusicToggle is not null) MusicToggle.OnChange += (on, _) => { if (G.AudioPlayer is { } a) a.IsEnableMusic = on; };
-        if (SoundToggle is not null) SoundToggle.OnChange += (on, _) => onSoundChanged(on);
         if (HintToggle is not null) HintToggle.OnChange += (on, _) =>
         {
             Utils.UserHelper.SetEnableHint(on);
             updateTextButtonHint(on);
         };
         updateTextButtonHint(hint);
-    }
-
-    private static void onSoundChanged(bool on)
-    {
-        Haptics.SetEnabled(on);
-        PlayerPrefs.SetInt(C.PlayerPrefKeys.IsTapticEnable, on ? 1 : 0);
-        if (G.AudioPlayer is { } a) a.IsEnableSound = on;
     }
 
     private void updateTextButtonHint(bool vl)
@@ -116,8 +102,7 @@ public sealed partial class PopupPause : GamePopup
     private void onSupport() => close(() =>
     {
         RemoveListener();
-        // The feedback form belongs to later work; its button stays hidden until then.
-        Utils.UserHelper.DebugLog("The feedback form is not available.", false);
+        PopupFeedback.Show();
     });
 
     private void onHowToPlay() => close(() =>
