@@ -15,6 +15,12 @@ namespace Gacha
             c.AddPopup("gacha-fish", GachaMachine.Name, () => pull(1.0f));
             c.AddPopup("gacha-shake", GachaMachine.Name, () => pull(3.0f));
             c.AddPopup("gacha-drop", GachaMachine.Name, () => pull(6.5f));
+            // Every sticker owned first, so the draw is a duplicate: held while its gold flies.
+            c.AddPopup("gacha-duplicate", GachaMachine.Name, () =>
+            {
+                foreach (var s in G.DataService?.StickerData ?? new List<global::Data.Sticker>()) G.ProfileService?.UnlockSticker(s.Id);
+                pull(11.0f);
+            });
             c.AddPopup("statistics-month", Scenes.Statistics.Name, () => (ZZ.SceneManager.Top() as Scenes.Statistics)?.MonthButton?.Click());
             c.AddPopup("statistics-year", Scenes.Statistics.Name, () => (ZZ.SceneManager.Top() as Scenes.Statistics)?.YearButton?.Click());
         }
