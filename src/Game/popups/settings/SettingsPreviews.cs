@@ -24,7 +24,21 @@ public static class SettingsPreviews
         c.AddPopup("shop", Scene, () => PopupShop.Present(null));
         c.AddPopup("subscription", Scene, () => PopupFullSubscription.Show(() => { }));
         c.AddPopup("iapfullsubscription", Scene, () => PopupIapFullSubcription.Show(() => { }));
-        c.AddPopup("savesync", Scene, () => PopupProgressSyncSaveGame.Show(new ProgressSyncSaveGameData()));
+        c.AddPopup("subscriptionoffer", Scene, () => PopupSubscription.Show(() => { }, () => { }));
+        c.AddPopup("bundle", Scene, () => PopupIapBundle.Show(() => { }));
+        c.AddPopup("promo", Scene, () => PopupIapPromo.Show(() => { }));
+        c.AddPopup("subscriptionreward", Scene, () => PopupDailySubcriptionReward.Show(() => { }));
+        c.AddPopup("rate", Scene, PopupRate.Show);
+        c.AddPopup("crosspromo", Scene, PopupCrossPromo.Show);
+        c.AddPopup("savesync", Scene, () =>
+        {
+            PopupProgressSyncSaveGame.Show(new ProgressSyncSaveGameData());
+            ZTask.TaskManager.DoSecondsAfter(() =>
+            {
+                PopupProgressSyncSaveGame.Instance?.SyncSaveGameDataCloud?.FillData(SampleCloudCopy());
+                PopupProgressSyncSaveGame.Instance?.SyncSaveGameDataLocal?.FillData(new Profile.CloudData { Silver = 250, Rank = 2, Booster1 = 1 });
+            }, 0.3f);
+        });
         c.AddPopup("confirmsync", Scene, () => PopupConfirmSync.Show(SampleCloudCopy(), () => { }));
     }
 
