@@ -33,6 +33,8 @@ public abstract class SettingsFixture : PopupsFixture
         setG("_cloudDataHelper", Cloud);
 
         SettingsSetup.Register(Host.Runtime.Resources);
+        // A test that records links sets its own opener; every test starts with the logging one.
+        OpenLink.Opener = null;
     }
 
     protected global::Data.DataService Data { get; }
