@@ -69,6 +69,20 @@ public sealed class SettingsTests : SettingsFixture
     }
 
     [Fact]
+    public void The_in_game_level_line_is_rebuilt_in_the_new_language()
+    {
+        var bar = new GameObject("level").AddComponent<UI.LevelProcess>();
+        var text = new GameObject("text").AddComponent<Text>();
+        bar.textLevel = text.gameObject.AddComponent<UI.XText>();
+        bar.textLevel._text = text;
+        bar.UpdateProgress(7, 100, 50);
+        var english = text.text;
+        ChooseLanguage(open(), 1);
+        Assert.NotEqual(english, text.text);
+        Assert.Equal(string.Format(Utils.TextHelper.GetTextByKey("gameplay.level.text"), 7), text.text);
+    }
+
+    [Fact]
     public void Switches_act_at_once_persist_and_sound_carries_haptics()
     {
         var popup = open();
