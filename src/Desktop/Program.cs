@@ -36,7 +36,23 @@ public static class Program
 
     private static int play(CommandLineOptions options)
     {
-        var dataDir = DataFolder.Resolve(options.DataDir);
+        if (!DataFolder.TryResolve(options.DataDir, out var dataDir, out var folderProblem))
+        {
+            Console.Error.WriteLine(folderProblem);
+            return 2;
+        }
+        if (SaveKeySetting.Apply() is { } keyProblem)
+        {
+            Console.Error.WriteLine(keyProblem);
+            return refuseInWindow(options, "data.key_refused");
+        }
+        using var folderLock = DataFolderLock.TryAcquire(dataDir, out var lockProblem, out var inUse);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine(lockProblem);
+            // A folder that cannot be written is the command line's business; another copy's folder is said in the window.
+            return inUse ? refuseInWindow(options, "data.folder_in_use") : 2;
+        }
         using var host = new RaylibHost(options);
         host.Open();
         using var audio = new RaylibAudioBackend();
@@ -56,11 +72,27 @@ public static class Program
             return 2;
         }
         runtime.Slots.Set(target);
-        if (options.AutoStart || target is not null) ScriptedStart.Install();
+        if (options.AutoStart || options.AutoPlay || target is not null) ScriptedStart.Install();
         runtime.Scenes.LoadScene(first);
         Log.Info($"Mimo Slide: data folder {dataDir}");
         host.Run(runtime);
         return 0;
+    }
+
+    /// <summary>Says in the window why the game does not start, and quits on OK; exit code 2.</summary>
+    private static int refuseInWindow(CommandLineOptions options, string messageKey)
+    {
+        using var host = new RaylibHost(options);
+        host.Open();
+        var runtime = new EngineRuntime(new RealClock(), new EngineServices
+        {
+            Preferences = new MemoryPreferenceStore(),
+            Resources = new ResourceCatalog(Path.Combine(AppContext.BaseDirectory, "resources")),
+        });
+        StartRefusal.Register(runtime, messageKey);
+        runtime.Scenes.LoadScene(StartRefusal.SceneName);
+        host.Run(runtime);
+        return 2;
     }
 
     // A game scene or popup goes through the launcher and the boot, so its services are up; Demo and gallery open bare.

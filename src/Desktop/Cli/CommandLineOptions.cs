@@ -12,4 +12,6 @@ public sealed record CommandLineOptions
     public string? Popup { get; init; }
     public bool Help { get; init; }
     public bool AutoStart { get; init; }
+    public bool AutoPlay { get; init; }
+    public string? PerfLog { get; init; }
 }

@@ -10,6 +10,7 @@ public static class CommandLineParser
 
         Usage:
           MimoSlide [--data-dir DIR] [--size WxH] [--frames N] [--screenshot FILE] [--scene NAME | --popup NAME] [--autostart]
+                    [--autoplay] [--perf-log FILE]
           MimoSlide simulate [--games N] [--seed S] [--tutorial] [--boosters] [--no-ads] [--data-dir DIR]
           MimoSlide --help
 
@@ -23,6 +24,8 @@ public static class CommandLineParser
                              game scene (booted as Start would, names below)
           --popup NAME       boot as Start would and open a popup over its scene (names below)
           --autostart        agree, tick the terms box and press Start by itself (for screenshots)
+          --autoplay         drag blocks through the pointer by itself once a game is up
+          --perf-log FILE    write each frame's update and draw CPU time and allocation to FILE
           --help             show this text
         """;
 
@@ -55,6 +58,12 @@ public static class CommandLineParser
                     break;
                 case "--autostart":
                     o = o with { AutoStart = true };
+                    break;
+                case "--autoplay":
+                    o = o with { AutoPlay = true };
+                    break;
+                case "--perf-log":
+                    o = o with { PerfLog = value(args, ref i, a) };
                     break;
                 case "--scene":
                     o = o with { Scene = value(args, ref i, a) };

@@ -37,12 +37,7 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
     private bool _grayLoaded;
     private bool _grayOn;
 
-    public RaylibDrawContext(int canvasHeight)
-    {
-        _height = canvasHeight;
-        // Layout outside drawing (preferred sizes, layout groups) must measure as drawing does.
-        TextMeasurer.Current = this;
-    }
+    public RaylibDrawContext(int canvasHeight) => _height = canvasHeight;
 
     public void BeginFrame()
     {

@@ -5,6 +5,7 @@ using Mimo.Engine.Input;
 using Mimo.Engine.Rendering;
 using Raylib_cs;
 using MimoSlide.Desktop.Cli;
+using MimoSlide.Desktop.Perf;
 using RlColor = Raylib_cs.Color;
 
 namespace MimoSlide.Desktop.Raylib;
@@ -18,11 +19,18 @@ internal sealed class RaylibHost : IDisposable
 {
     private readonly CommandLineOptions _options;
     private readonly CanvasRenderer _renderer = new();
+    private readonly PerfLog? _perf;
+    private readonly AutoPlayer? _player;
     private RaylibDrawContext? _draw;
     private RenderTexture2D _target;
     private bool _pointerDown;
 
-    public RaylibHost(CommandLineOptions options) => _options = options;
+    public RaylibHost(CommandLineOptions options)
+    {
+        _options = options;
+        if (options.PerfLog is { } file) _perf = new PerfLog(file);
+        if (options.AutoPlay) _player = new AutoPlayer();
+    }
 
     /// <summary>Opens the window. Must run before the engine's audio and textures are used.</summary>
     public void Open()
@@ -41,6 +49,8 @@ internal sealed class RaylibHost : IDisposable
     public void Run(EngineRuntime runtime)
     {
         var frames = 0;
+        // Layout outside drawing (preferred sizes, layout groups) must measure as drawing does.
+        if (_draw is not null) TextMeasurer.Current = _draw;
         runtime.Input.ClipboardReader = () => Raylib_cs.Raylib.GetClipboardText_();
         runtime.Input.ClipboardWriter = t => Raylib_cs.Raylib.SetClipboardText(t);
         runtime.Render += () => drawCanvas(runtime);
@@ -55,24 +65,31 @@ internal sealed class RaylibHost : IDisposable
             runtime.Screen.WindowWidth = Raylib_cs.Raylib.GetScreenWidth();
             runtime.Screen.WindowHeight = Raylib_cs.Raylib.GetScreenHeight();
             pollInput(runtime);
+            _player?.Feed(runtime.Input);
+            _perf?.BeginFrame();
             runtime.Step();
+            _perf?.EndStep();
             runtime.Audio.Update();
             present();
+            _perf?.EndFrame(AutoPlayer.InPlay(out _), _player?.Dragging ?? false);
             frames++;
             if (_options.Frames is { } limit && frames >= limit) break;
         }
         if (_options.Screenshot is { } file) saveScreenshot(file);
         runtime.Shutdown();
+        _perf?.Write();
     }
 
     private void drawCanvas(EngineRuntime runtime)
     {
+        _perf?.BeginDraw();
         Raylib_cs.Raylib.BeginTextureMode(_target);
         Raylib_cs.Raylib.ClearBackground(new RlColor(24, 20, 38, 255));
         _draw!.BeginFrame();
         _renderer.Render(runtime, _draw);
         _draw.EndFrame();
         Raylib_cs.Raylib.EndTextureMode();
+        _perf?.EndDraw();
     }
 
     private void present()

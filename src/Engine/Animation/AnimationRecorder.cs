@@ -8,19 +8,17 @@ namespace Mimo.Engine.Animation;
 /// </summary>
 public sealed class AnimationRecorder : IDisposable
 {
-    private static readonly List<AnimationRecorder> Active = new();
     private readonly List<AnimationRecord> _records = new();
-    private readonly EngineRuntime? _runtime;
+    private readonly List<AnimationRecorder> _active;
 
-    private AnimationRecorder()
-    {
-        _runtime = EngineRuntime.HasCurrent ? EngineRuntime.Current : null;
-    }
+    private AnimationRecorder(List<AnimationRecorder> active) => _active = active;
 
     public static AnimationRecorder Begin()
     {
-        var r = new AnimationRecorder();
-        Active.Add(r);
+        // The recorders of a run live in its slots, so parallel runs never see each other's.
+        var active = RunState<List<AnimationRecorder>>.Value;
+        var r = new AnimationRecorder(active);
+        active.Add(r);
         return r;
     }
 
@@ -35,16 +33,17 @@ public sealed class AnimationRecorder : IDisposable
 
     public void Clear() => _records.Clear();
 
-    public void Dispose() => Active.Remove(this);
+    public void Dispose() => _active.Remove(this);
 
     internal static void Write(string owner, int track, AnimationEventKind kind, string clip, bool loop, string? eventName)
     {
-        if (Active.Count == 0) return;
-        var runtime = EngineRuntime.HasCurrent ? EngineRuntime.Current : null;
-        var frame = runtime?.TimeState.FrameCount ?? 0;
-        var time = (float)(runtime?.TimeState.Time ?? 0);
-        foreach (var r in Active)
-            if (r._runtime == runtime)
-                r._records.Add(new AnimationRecord(frame, time, owner, track, kind, clip, loop, eventName));
+        if (!EngineRuntime.HasCurrent) return;
+        var runtime = EngineRuntime.Current;
+        var active = runtime.Slots.Get<List<AnimationRecorder>>();
+        if (active is null || active.Count == 0) return;
+        var frame = runtime.TimeState.FrameCount;
+        var time = (float)runtime.TimeState.Time;
+        foreach (var r in active)
+            r._records.Add(new AnimationRecord(frame, time, owner, track, kind, clip, loop, eventName));
     }
 }

@@ -15,7 +15,15 @@ namespace Mimo.Engine.Core;
 /// </summary>
 public sealed class EngineRuntime
 {
-    private static EngineRuntime? _current;
+    // Per flow of control, so tests on parallel threads each drive their own engine.
+    private static readonly AsyncLocal<EngineRuntime?> Flow = new();
+
+    private static EngineRuntime? _current
+    {
+        get => Flow.Value;
+        // Setting an async-local allocates, so only when it changes (Step runs every frame).
+        set { if (!ReferenceEquals(Flow.Value, value)) Flow.Value = value; }
+    }
 
     public EngineRuntime(IClock clock, EngineServices? services = null)
     {
@@ -44,7 +52,7 @@ public sealed class EngineRuntime
 
     internal static EngineRuntime? CurrentOrNull => _current;
 
-    /// <summary>Makes this engine the one the static facades use (tests run one at a time).</summary>
+    /// <summary>Makes this engine the one the static facades use in this flow of control.</summary>
     public void MakeCurrent() => _current = this;
 
     public IClock Clock { get; }
@@ -66,6 +74,11 @@ public sealed class EngineRuntime
 
     /// <summary>Drawn between late update and end of frame by the host's renderer.</summary>
     public event Action? Render;
+
+    /// <summary>Every log line written while this engine is the current one (level, text).</summary>
+    public event Action<Diagnostics.LogLevel, string>? Logged;
+
+    internal void RaiseLogged(Diagnostics.LogLevel level, string line) => Logged?.Invoke(level, line);
 
     /// <summary>Raised once when the application quits, after the quit callbacks.</summary>
     public event Action? Quitting;

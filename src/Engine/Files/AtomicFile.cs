@@ -8,21 +8,28 @@ namespace Mimo.Engine.Files;
 /// </summary>
 public static class AtomicFile
 {
-    /// <summary>Test seam: runs after the temporary file is written and before the rename.</summary>
-    internal static Action<string>? BeforeRename;
+    private static readonly AsyncLocal<Action<string>?> BeforeRenameHook = new();
+
+    /// <summary>Test seam, per flow of control: runs after the temporary file is written and before the rename.</summary>
+    internal static Action<string>? BeforeRename
+    {
+        get => BeforeRenameHook.Value;
+        set => BeforeRenameHook.Value = value;
+    }
 
     public static void WriteAllBytes(string path, byte[] content)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var tmp = path + ".tmp";
-        using (var f = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            f.Write(content);
-            f.Flush(true);
-        }
+        // A name of its own per write: two writers never share a half-written file, and a failed one leaves none.
+        var tmp = $"{path}.{Guid.NewGuid():N}.tmp";
         try
         {
+            using (var f = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                f.Write(content);
+                f.Flush(true);
+            }
             BeforeRename?.Invoke(path);
             File.Move(tmp, path, true);
         }
@@ -35,16 +42,19 @@ public static class AtomicFile
 
     public static void WriteAllText(string path, string content) => WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(content));
 
-    /// <summary>Moves an unreadable file aside (never deletes it) and returns where it went.</summary>
+    /// <summary>Moves an unreadable file (or a folder in its place) aside, never deleting it, and returns where it went.</summary>
     public static string? KeepAside(string path, string reason)
     {
         try
         {
-            if (!File.Exists(path)) return null;
+            var isFolder = Directory.Exists(path);
+            if (!isFolder && !File.Exists(path)) return null;
             var aside = $"{path}.bad-{DateTime.UtcNow:yyyyMMddHHmmss}";
             var n = 1;
-            while (File.Exists(aside)) aside = $"{path}.bad-{DateTime.UtcNow:yyyyMMddHHmmss}-{n++}";
-            File.Move(path, aside);
+            while (File.Exists(aside) || Directory.Exists(aside)) aside = $"{path}.bad-{DateTime.UtcNow:yyyyMMddHHmmss}-{n++}";
+            // A folder where the file belongs goes aside as well, contents and all.
+            if (isFolder) Directory.Move(path, aside);
+            else File.Move(path, aside);
             Log.Warn($"Kept unreadable file aside ({reason}): {aside}");
             return aside;
         }
@@ -58,7 +68,9 @@ public static class AtomicFile
     private static void tryDelete(string p)
     {
         try { File.Delete(p); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"Could not remove the temporary file {p}:", e);
+        }
     }
 }

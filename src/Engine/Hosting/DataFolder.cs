@@ -21,4 +21,25 @@ public static class DataFolder
         Directory.CreateDirectory(dir);
         return dir;
     }
+
+    /// <summary>
+    /// Resolves and creates the folder; false with a one-line reason when it cannot be used (the path or a
+    /// parent is a file, a name is too long, no permission).
+    /// </summary>
+    public static bool TryResolve(string? explicitFolder, out string folder, out string problem)
+    {
+        folder = "";
+        problem = "";
+        try
+        {
+            folder = Resolve(explicitFolder);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            var named = !string.IsNullOrWhiteSpace(explicitFolder) ? explicitFolder : "($XDG_DATA_HOME or ~/.local/share)/" + AppName;
+            problem = $"The data folder {named} cannot be used: {e.Message}";
+            return false;
+        }
+    }
 }

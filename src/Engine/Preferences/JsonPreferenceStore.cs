@@ -24,20 +24,29 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
 
     private void load()
     {
-        if (!File.Exists(_path)) return;
+        if (!File.Exists(_path) && !Directory.Exists(_path)) return;
         try
         {
             using var doc = JsonDocument.Parse(File.ReadAllBytes(_path));
             foreach (var p in doc.RootElement.EnumerateObject())
             {
                 var v = p.Value;
-                if (v.TryGetProperty("i", out var i)) SetInt(p.Name, i.GetInt32());
-                else if (v.TryGetProperty("f", out var f)) SetFloat(p.Name, f.GetSingle());
+                if (v.TryGetProperty("i", out var i))
+                {
+                    if (i.TryGetInt32(out var n)) SetInt(p.Name, n);
+                    else outOfRange(p.Name, i);
+                }
+                else if (v.TryGetProperty("f", out var f))
+                {
+                    if (f.TryGetSingle(out var x) && float.IsFinite(x)) SetFloat(p.Name, x);
+                    else outOfRange(p.Name, f);
+                }
                 else if (v.TryGetProperty("s", out var s)) SetString(p.Name, s.GetString() ?? "");
             }
             Dirty = false;
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or KeyNotFoundException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or KeyNotFoundException
+                                       or IOException or UnauthorizedAccessException)
         {
             Values.Clear();
             Dirty = false;
@@ -45,6 +54,10 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
             AtomicFile.KeepAside(_path, "unreadable preferences");
         }
     }
+
+    // A number the game could never have written reads as the key's default; the other keys stay.
+    private static void outOfRange(string key, JsonElement value) =>
+        Log.Warn($"Preference {key} holds {value.GetRawText()}, out of range; it reads as its default.");
 
     public override void Flush()
     {
@@ -68,6 +81,8 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
             w.WriteStartObject();
             foreach (var (key, v) in Values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
             {
+                // JSON has no infinity: such a value is left out and reads as the key's default next time.
+                if (v.Kind == PrefKind.Float && !float.IsFinite(v.Float)) continue;
                 w.WriteStartObject(key);
                 switch (v.Kind)
                 {

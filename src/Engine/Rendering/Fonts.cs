@@ -7,8 +7,6 @@ public static class Fonts
 {
     public const string DefaultPath = "fonts/MimoSans";
 
-    private static Font? _default;
-    private static EngineRuntime? _loadedFor;
     private static readonly Font Fallback = new("built-in", null);
 
     /// <summary>"fonts/MimoSans" from the running engine's resources, or the backend's built-in font when it is missing.</summary>
@@ -17,13 +15,13 @@ public static class Fonts
         get
         {
             if (!EngineRuntime.HasCurrent) return Fallback;
-            var runtime = EngineRuntime.Current;
-            if (_default is null || !ReferenceEquals(_loadedFor, runtime))
+            var loaded = RunSlot<Font>.Value;
+            if (loaded is null)
             {
-                _loadedFor = runtime;
-                _default = runtime.Resources.Load<Font>(DefaultPath) ?? Fallback;
+                loaded = EngineRuntime.Current.Resources.Load<Font>(DefaultPath) ?? Fallback;
+                RunSlot<Font>.Value = loaded;
             }
-            return _default;
+            return loaded;
         }
     }
 }

@@ -1,3 +1,5 @@
+using Mimo.Engine.Core;
+
 namespace Mimo.Engine.Rendering;
 
 /// <summary>
@@ -6,11 +8,10 @@ namespace Mimo.Engine.Rendering;
 /// </summary>
 public static class TextMeasurer
 {
-    private static ITextMeasurer _current = ApproximateTextMeasurer.Instance;
-
+    /// <summary>The current run's measurer (the approximate one until a backend installs its own).</summary>
     public static ITextMeasurer Current
     {
-        get => _current;
-        set => _current = value ?? ApproximateTextMeasurer.Instance;
+        get => RunSlot<ITextMeasurer>.Value ?? ApproximateTextMeasurer.Instance;
+        set => RunSlot<ITextMeasurer>.Value = value;
     }
 }

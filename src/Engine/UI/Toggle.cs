@@ -12,11 +12,20 @@ public class Toggle : Selectable, IPointerClickHandler
 
     private bool _isOn;
     private ToggleGroup? _group;
+    private Graphic? _graphic;
 
     public UIEvent<bool> onValueChanged { get; set; } = new();
 
-    /// <summary>Shown while on.</summary>
-    public Graphic? graphic { get; set; }
+    /// <summary>Shown while on; a graphic given later shows the state at once.</summary>
+    public Graphic? graphic
+    {
+        get => _graphic;
+        set
+        {
+            _graphic = value;
+            showGraphic(true);
+        }
+    }
 
     /// <summary>None switches the graphic on and off; Fade fades its tint.</summary>
     public ToggleTransition toggleTransition { get; set; } = ToggleTransition.None;

@@ -10,11 +10,23 @@ namespace MimoSlide.Art;
 /// </summary>
 public static class ArtKit
 {
-    private static IReadOnlyList<SpriteRecipe>? _recipes;
+    // Recipes are pure code, the same for every run.
+    private static readonly Lazy<IReadOnlyList<SpriteRecipe>> _recipes =
+        new(() => new[]
+        {
+            UiArt.Recipes(),
+            TitleArt.Recipes(),
+            EffectArt.Recipes(),
+            WheelArt.Recipes(),
+            IconArt.Recipes(),
+            BlockArt.Recipes(),
+            CatArt.Recipes(),
+            GachaArt.Recipes(),
+            StickerArt.Recipes(),
+        }.SelectMany(r => r).ToList());
 
     /// <summary>Every sprite of the kit, in gallery order.</summary>
-    public static IReadOnlyList<SpriteRecipe> Recipes =>
-        _recipes ??= UiArt.Recipes().Concat(IconArt.Recipes()).Concat(BlockArt.Recipes()).Concat(CatArt.Recipes()).ToList();
+    public static IReadOnlyList<SpriteRecipe> Recipes => _recipes.Value;
 
     public static void Register(ResourceCatalog catalog)
     {

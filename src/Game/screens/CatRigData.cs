@@ -15,7 +15,11 @@ namespace UI
 
         // Set-up places of the parts that the clips move, relative to their parents.
         private static readonly Vector2 BodyAt = new(0, 10), HeadAt = new(0, 161), TailAt = new(53, 36);
-        private static Vector2 pawL, pawR, earL, earR;
+        private static readonly Vector2 pawL = setupOf(CatPart.PawLeft) - BodyAt, pawR = setupOf(CatPart.PawRight) - BodyAt;
+        private static readonly Vector2 earL = setupOf(CatPart.EarLeft) - HeadBase, earR = setupOf(CatPart.EarRight) - HeadBase;
+        private static Vector2 HeadBase => new(0, setupOf(CatPart.Head).Y - 118 + 0.2f * 236);
+
+        private static Vector2 setupOf(CatPart p) => CatRig.SlotOf(p, CatSkin.All[0]).RigOffset;
 
         public static string SkinName(int skin) => CatSkin.All[Math.Clamp(skin, 0, CatSkin.All.Count - 1)].Name;
 
@@ -50,18 +54,15 @@ namespace UI
             }
 
             var c = new Vector2(0.5f, 0.5f);
-            var feetL = part("foot_left", null, CatPart.FootLeft, off(CatPart.FootLeft), c);
-            var feetR = part("foot_right", null, CatPart.FootRight, off(CatPart.FootRight), c);
             var body = part("body", null, CatPart.Body, BodyAt, new Vector2(0.5f, 0f));
+            // The feet hang from the body, so a jump, a sway or a squash carries them along.
+            var feetL = part("foot_left", "body", CatPart.FootLeft, off(CatPart.FootLeft) - BodyAt, c);
+            var feetR = part("foot_right", "body", CatPart.FootRight, off(CatPart.FootRight) - BodyAt, c);
             var tail = part("tail", "body", CatPart.Tail, TailAt, new Vector2(0.15f, 0.1f));
-            pawL = off(CatPart.PawLeft) - BodyAt;
-            pawR = off(CatPart.PawRight) - BodyAt;
             var pl = part("paw_left", "body", CatPart.PawLeft, pawL, c);
             var pr = part("paw_right", "body", CatPart.PawRight, pawR, c);
             var head = part("head", "body", CatPart.Head, new Vector2(0, headPivot) - BodyAt, new Vector2(0.5f, 0.2f));
             var headBase = new Vector2(0, headPivot);
-            earL = off(CatPart.EarLeft) - headBase;
-            earR = off(CatPart.EarRight) - headBase;
             var el = part("ear_left", "head", CatPart.EarLeft, earL, new Vector2(0.5f, 0.2f));
             var er = part("ear_right", "head", CatPart.EarRight, earR, new Vector2(0.5f, 0.2f));
             var eyes = part(Eyes, "head", CatPart.EyesOpen, off(CatPart.EyesOpen) - headBase, c);

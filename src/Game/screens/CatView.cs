@@ -12,7 +12,8 @@ namespace UI
     /// Draws the cat for <see cref="MainCharacter"/>: plays the clip of its state on the cat's
     /// skeleton, wears the character's skin, varies the idle and adds the little extras (hearts,
     /// tears, the skill-ready glow). The skin goes on the skeleton whenever the character changes,
-    /// and the completion handler is attached once for the life of the view.
+    /// and the completion handler is attached once for the life of the view. It wires itself on its
+    /// first frame, since a builder sets its fields after adding it to an active object.
     /// </summary>
     public class CatView : Behaviour
     {
@@ -51,7 +52,7 @@ namespace UI
             _ => null,
         };
 
-        protected override void Awake()
+        protected override void Start()
         {
             if (Skeleton)
             {

@@ -6,19 +6,11 @@ namespace Scenes
     public partial class GameplayController
     {
         /// <summary>Grants a reward to the profile; tests hand in their own.</summary>
-        public static Action<C.GameplayConfig.Reward> GrantReward = rw => G.ProfileService?.ClaimReward(rw);
+        public static Action<C.GameplayConfig.Reward> GrantReward { get => ctx.GrantReward; set => ctx.GrantReward = value; }
 
         private static float flightSeconds => C.GameplayConfig.MoveGiftBlockToCenterInSeconds;
 
         private static bool rewardedAdLoaded => G.AdsService?.IsRewardedAdLoaded() ?? false;
-
-        private static List<C.GameplayConfig.Reward> rewardsOf(IEnumerable<Gameplay.Block> blocks)
-        {
-            var list = new List<C.GameplayConfig.Reward>();
-            foreach (var b in blocks)
-                if (b && b.GetGiftData() is { } rw) list.Add(rw);
-            return list;
-        }
 
         private void onGiftBlockShow()
         {
@@ -27,10 +19,15 @@ namespace Scenes
             if (GachaBt) GachaBt!.gameObject.SetActive(false);
         }
 
-        private void saveGiftBlocks(List<Gameplay.Block> blocks)
+        private void saveGiftBlocks(List<C.GameplayConfig.Reward> rewards)
         {
-            var rewards = rewardsOf(blocks);
-            if (rewards.Count == 0) return;
+            if (rewards.Count == 0)
+            {
+                // Nothing to park: the holder opened for it must not stay open and empty.
+                EffectController.ClearGiftBlockReward();
+                GiftHolder?.Hide();
+                return;
+            }
             _rewards = rewards;
             EffectController.MoveGiftBlockRewardToCache(rewards);
             startGiftRoutine(afterRealtime(flightSeconds, () => GiftHolder?.SetRewards(rewards)));
@@ -40,7 +37,7 @@ namespace Scenes
         private void claimGiftBlocks(List<C.GameplayConfig.Reward> rewards)
         {
             _rewards = rewards;
-            GameController.GameOverData.NumGiftBlockClaim++;
+            GameController.GameOverData.NumGiftButtonClaim++;
             var helper = Utils.AdsRewardHelper.Instance;
             if (rewardedAdLoaded && helper is not null)
             {
@@ -71,10 +68,9 @@ namespace Scenes
             claimRewardFromGiftBlock(rewards);
         }
 
-        /// <summary>The first-gift claim popup was accepted.</summary>
-        private void claimGiftBlocks(List<Gameplay.Block> blocks)
+        /// <summary>The first-gift claim popup was accepted: the rewards the board read when the gift check began.</summary>
+        private void claimGiftBlocksNow(List<C.GameplayConfig.Reward> rewards)
         {
-            var rewards = rewardsOf(blocks);
             _rewards = rewards;
             var helper = Utils.AdsRewardHelper.Instance;
             if (rewardedAdLoaded && helper is not null)
@@ -99,10 +95,10 @@ namespace Scenes
             claimRewardFromGiftBlock(rewards);
         }
 
-        private void claimFreeGoldGiftBlocks(Gameplay.Block block)
+        private void claimFreeGoldGiftBlocks(C.GameplayConfig.Reward reward)
         {
             GiftHolder?.Hide();
-            claimRewardFromGiftBlock(rewardsOf(new[] { block }));
+            claimRewardFromGiftBlock(new List<C.GameplayConfig.Reward> { reward });
         }
 
         /// <summary>
@@ -131,7 +127,7 @@ namespace Scenes
             }
             catch (Exception e)
             {
-                Utils.UserHelper.DebugLog("Failed to grant the gift-block reward. " + e.Message, true);
+                Mimo.Engine.Diagnostics.Log.Error("Failed to grant the gift-block reward.", e);
             }
         }
 

@@ -16,12 +16,15 @@ namespace Scenes
     /// </summary>
     public partial class GameplayController : ZZ.Controller
     {
-        public static GameplayController? Instance;
-        public static int GameOverCount;
+        public static GameplayController? Instance { get => RunSlot<GameplayController>.Value; set => RunSlot<GameplayController>.Value = value; }
+        private static GameplayControllerState ctx => RunState<GameplayControllerState>.Value;
+
+        public static int GameOverCount { get => ctx.GameOverCount; set => ctx.GameOverCount = value; }
 
         public Gameplay.GameController GameController = null!;
         public Gameplay.EffectController EffectController = null!;
         public XButton? PauseBt, GachaBt, DiscountBtn, LuckyDrawBtn;
+        public LuckyDrawButton? LuckyDrawBtnUI;
         public LevelProcess? levelProcess;
         public XText? BestScoreText, SliverText, GoldText;
         public Vacuum? Vacuum;
@@ -105,7 +108,7 @@ namespace Scenes
             }
             catch (Exception e)
             {
-                Utils.UserHelper.DebugLog("Failed OnActive GameplayController. " + e.Message, true);
+                Utils.UserHelper.LogFailure("Failed OnActive GameplayController.", e, upload: true);
             }
         }
 
@@ -116,6 +119,7 @@ namespace Scenes
             GameController.Init();
             GameController.startTimer();
             wireControls();
+            LuckyDrawBtnUI?.OnShown();
             checkAndShowDailyReward(0.5f);
         }
 
@@ -126,6 +130,7 @@ namespace Scenes
             unsubscribe();
             foreach (var b in new[] { PauseBt, GachaBt, DiscountBtn, LuckyDrawBtn })
                 if (b) b!.RemoveAllListeners();
+            LuckyDrawBtnUI?.OnHidden();
             foreach (var bt in boosters())
             {
                 bt.OnUseBooster = null;
@@ -156,7 +161,7 @@ namespace Scenes
             gc.OnUpdateBlockCount += onUpdateBlockCount;
             gc.OnStartVacuum += onStartVacuum;
             gc.OnUpdateCoin += onUpdateCoin;
-            gc.OnClaimGiftBlocks += claimGiftBlocks;
+            gc.OnClaimGiftBlocks += claimGiftBlocksNow;
             gc.OnClaimFreeGoldGiftBlocks += claimFreeGoldGiftBlocks;
             gc.OnSaveGiftBlocks += saveGiftBlocks;
             gc.OnGiftBlocksShow += onGiftBlockShow;
@@ -181,7 +186,7 @@ namespace Scenes
             gc.OnUpdateBlockCount -= onUpdateBlockCount;
             gc.OnStartVacuum -= onStartVacuum;
             gc.OnUpdateCoin -= onUpdateCoin;
-            gc.OnClaimGiftBlocks -= claimGiftBlocks;
+            gc.OnClaimGiftBlocks -= claimGiftBlocksNow;
             gc.OnClaimFreeGoldGiftBlocks -= claimFreeGoldGiftBlocks;
             gc.OnSaveGiftBlocks -= saveGiftBlocks;
             gc.OnGiftBlocksShow -= onGiftBlockShow;
@@ -251,7 +256,7 @@ namespace Scenes
                     }
                     catch (Exception e)
                     {
-                        Mimo.Engine.Diagnostics.Log.Error("Failed to shift the top board. " + e.Message);
+                        Mimo.Engine.Diagnostics.Log.Error("Failed to shift the top board.", e);
                         didSetupTopBoard = false;
                     }
                 }
@@ -266,6 +271,13 @@ namespace Scenes
         {
             setCoins();
             updateBooster();
+            StartCoroutine(refreshLuckyDrawNextFrame());
+        }
+
+        private IEnumerator refreshLuckyDrawNextFrame()
+        {
+            yield return null;
+            LuckyDrawBtnUI?.Refresh();
         }
 
         public void updateBooster()
@@ -429,11 +441,11 @@ namespace Scenes
         {
             clearAllBoosterEffect();
             disableBoosterHelper();
-            if (GameController.State == Gameplay.GameController.GameState.Waiting || !GameController.CanPlayBooster(type)) return;
+            // The stock pays only for what the board took: it refuses around a game's end and before it is ready.
+            if (!GameController.PlayBooster(type)) return;
             Utils.UserHelper.UseBooster();
             Utils.TrackingManager.TrackTapButtonBooster(type);
             G.ProfileService?.ConsumeBooster(type, 1);
-            GameController.PlayBooster(type);
         }
 
         private void openGacha()
@@ -447,25 +459,14 @@ namespace Scenes
         private void goLuckyDraw()
         {
             if (tutorialRuns || _isOpenPopup || GameController.IsGameNotReady() || _isGameover || _isOMC) return;
-            if (GameplayPopups.ShowLuckyDraw is null) return;
+            if (GameplayPopups.Current is not { CanShowLuckyDraw: true } popups) return;
             _isOpenPopup = true;
             Utils.TrackingManager.TrackTapButton("btn_lucky_draw_gameplay");
-            GameplayPopups.ShowLuckyDraw(() =>
+            popups.ShowLuckyDraw(onClose: () =>
             {
                 _isOpenPopup = false;
                 updateData();
             });
-        }
-
-        private void openDiscount() => Mimo.Engine.Diagnostics.Log.Info("openDiscount");
-
-        /// <summary>The arrival chain's entry; the daily popups are offered by the home screen here.</summary>
-        public void checkAndShowDailyReward(float delayInSeconds)
-        {
-            if (checkingDailyReward || !(G.ProfileService?.HasPassTutorial ?? false)) return;
-            Utils.UserHelper.DebugLog("checkAndShowDailyReward", true);
-            checkingDailyReward = true;
-            ZTask.TaskManager.DoSecondsAfter(() => checkingDailyReward = false, 5f);
         }
 
         public void onSaveGameData(Profile.GameData gameData)

@@ -13,8 +13,6 @@ public static class GameSetup
     /// <summary>Replaces the built-in 32-character key of the save files.</summary>
     public const string SaveKeyVariable = "MIMOSLIDE_SAVE_KEY";
 
-    public static readonly string[] PlaceholderScenes = { "Home", "Gameplay", "Gacha", "StickerCollection", "Statistics" };
-
     /// <param name="headless">No window: links are only logged.</param>
     public static void Configure(EngineRuntime runtime, string dataFolder, bool headless = false)
     {
@@ -22,12 +20,7 @@ public static class GameSetup
         dataFolder = Path.GetFullPath(dataFolder);
         Directory.CreateDirectory(dataFolder);
         FileHelper.PersistentDataPath = dataFolder;
-        var key = Environment.GetEnvironmentVariable(SaveKeyVariable);
-        if (!string.IsNullOrEmpty(key))
-        {
-            if (key.Length == 32) Data.DataPaths.EncryptionKey = key;
-            else Mimo.Engine.Diagnostics.Log.Warn($"{SaveKeyVariable} must be 32 characters; using the built-in key.");
-        }
+        if (SaveKeySetting.Apply() is { } keyProblem) throw new InvalidOperationException(keyProblem);
         var resources = runtime.Resources;
         Art.ArtKit.Register(resources);
         resources.RegisterTemplate("SceneTransition", ZZ.SceneTransition.CreateDefault);
@@ -45,8 +38,9 @@ public static class GameSetup
 
         runtime.Scenes.Register(CoreScenes.Launch, CoreScenes.BuildLoading);
         Screens.ScreensSetup.Register(runtime);
-        foreach (var name in PlaceholderScenes)
-            if (!runtime.Scenes.IsRegistered(name)) runtime.Scenes.Register(name, CoreScenes.Placeholder(name));
+        Screens.HomeSetup.Register(runtime);
+        RunState<Screens.HomeLinks>.Value.OpenSettings = PopupSetting.Show;
+        Screens.GachaSetup.Register(runtime);
     }
 
     /// <summary>
@@ -62,15 +56,17 @@ public static class GameSetup
         Utils.TrackingManager.Init();
         var session = new GameObject("_GameSession");
         EngineObject.DontDestroyOnLoad(session);
-        session.AddComponent<Utils.GameSession>().Init();
-        registerAdEvents();
+        var gameSession = session.AddComponent<Utils.GameSession>();
+        gameSession.Init();
+        registerAdEvents(gameSession);
         ZZ.SceneManager.OnSceneOpen += showDataAlertsOnce;
     }
 
-    private static void registerAdEvents()
+    private static void registerAdEvents(Utils.GameSession session)
     {
         var ads = G.AdsService;
         if (ads is null) return;
+        ads.AddBannerLoadedEvent(session.TrackLoadBannerSuccess);
         ads.AddBannerLoadFailedEvent(Utils.TrackingManager.TrackLoadBannerFailed);
         ads.AddBannerLeaveAppEvent(Utils.TrackingManager.TrackClickBannerAd);
         ads.AddInterstitialCloseEvent(Utils.TrackingManager.TrackCloseInterstitial);
@@ -88,24 +84,12 @@ public static class GameSetup
         Data.DataAlerts.ShowInMessageBox();
     }
 
-    private static readonly Dictionary<Action<string>, Action<ZZ.Controller>> _sceneListeners = new();
-
-    /// <summary>The tutorial follows scene openings by name.</summary>
+    /// <summary>The board's services and the booster buttons read the running game.</summary>
     private static void wireBoardHooks()
     {
         // Chosen here, not on first use: a board touched before the profile was up would otherwise keep the in-memory stand-in.
         Gameplay.BoardServices.Current = new Gameplay.GameBoardServices();
         UI.ButtonBooster.UseProfile();
-        Gameplay.GameBoardServices.SceneOpenAdd = listener =>
-        {
-            Action<ZZ.Controller> handler = c => listener(c.SceneName());
-            _sceneListeners[listener] = handler;
-            ZZ.SceneManager.OnSceneOpen += handler;
-        };
-        Gameplay.GameBoardServices.SceneOpenRemove = listener =>
-        {
-            if (_sceneListeners.Remove(listener, out var handler)) ZZ.SceneManager.OnSceneOpen -= handler;
-        };
     }
 
     /// <summary>The data layer reports through hooks, so it does not depend on the services above it.</summary>
@@ -115,7 +99,20 @@ public static class GameSetup
         Utils.GameSession.OnTrackSessionEnd = Utils.TrackingManager.TrackSessionEnd;
         Utils.GameSession.OnTrackDay1Return = Utils.TrackingManager.TrackDay1Return;
         Utils.GameSession.OnTrackGameSessionPlayTime = Utils.TrackingManager.TrackGameSessionPlayTime;
+        Utils.GameSession.OnTrackLoadBannerSuccess = counts =>
+            Utils.TrackingManager.TrackLoadBannerSuccess(counts.ToDictionary(p => p.Key, p => (object)p.Value));
+        Profile.GameDataService.SaveLastPlayedTime = () => G.ProfileService?.SaveLastPlayTime(unixSecondsNow());
+        Data.DataService.InitializeNotifications = list =>
+            G.LocalNotificationService is { } service ? nested(service.Initialize(list)) : Enumerable.Empty<object?>().GetEnumerator();
         Utils.GameSession.LoadStickers = owner => (G.AssetBundleManager as Framework.Service.AssetBundleManager)?.LoadStickers(owner);
         Utils.UserHelper.IsInterstitialLoaded = () => G.AdsService?.IsInterstitialLoaded() ?? false;
+    }
+
+    /// <summary>Whole seconds since 1970-01-01 UTC on the game's wall clock.</summary>
+    private static int unixSecondsNow() => (int)(EngineRuntime.Current.WallClock.UtcNow - DateTime.UnixEpoch).TotalSeconds;
+
+    private static IEnumerator<object?> nested(System.Collections.IEnumerator routine)
+    {
+        yield return routine;
     }
 }

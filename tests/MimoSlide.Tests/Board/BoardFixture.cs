@@ -6,7 +6,7 @@ using static Gameplay.Block;
 namespace MimoSlide.Tests.Board;
 
 /// <summary>A board on a headless engine with in-memory services and seeded random sources.</summary>
-public abstract class BoardFixture : IDisposable
+public abstract class BoardFixture
 {
     protected BoardFixture()
     {
@@ -29,13 +29,6 @@ public abstract class BoardFixture : IDisposable
     protected HeadlessHost Host { get; }
     protected OfflineBoardServices Services { get; }
     protected GameController Board { get; }
-
-    public void Dispose()
-    {
-        Utils.XRandom.UseSource(null);
-        Utils.EngineRandom.UseSource(null);
-        BoardServices.Current = new OfflineBoardServices();
-    }
 
     protected static BlockGenerator.BlockData B(int col, int row, int width, BlockType type = BlockType.NormalA,
         bool ice = false, bool shackle = false, int countdown = 0) =>

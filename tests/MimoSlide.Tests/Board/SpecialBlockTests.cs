@@ -95,7 +95,7 @@ public class SpecialBlockTests : BoardFixture
     [Fact]
     public void Gift_blocks_pay_14_silver_each_and_the_first_reward_goes_to_the_holder()
     {
-        var saved = new List<List<Block>>();
+        var saved = new List<List<C.GameplayConfig.Reward>>();
         Board.OnSaveGiftBlocks += saved.Add;
         Board._totalGiftBlockCount = 3;
         Lay(B(0, 1, 2, BlockType.Gift), B(2, 1, 2, BlockType.Gift), B(4, 1, 2, BlockType.Gift), B(6, 1, 2));
@@ -110,27 +110,50 @@ public class SpecialBlockTests : BoardFixture
     [InlineData(null)]  // the popup cannot open: treated as declined
     [InlineData(false)]
     [InlineData(true)]
-    public void The_first_gift_claim_offer_never_blocks_the_pass(bool? answer)
+    public void The_first_gift_claim_offer_never_blocks_the_pass_and_its_answer_carries_the_reward(bool? answer)
     {
-        var claimed = 0;
-        var saved = 0;
-        Board.OnClaimGiftBlocks += _ => claimed++;
-        Board.OnSaveGiftBlocks += _ => saved++;
+        var claimed = new List<List<C.GameplayConfig.Reward>>();
+        var saved = new List<List<C.GameplayConfig.Reward>>();
+        Board.OnClaimGiftBlocks += claimed.Add;
+        Board.OnSaveGiftBlocks += saved.Add;
         Services.FirstTimeClaimGiftPending = true;
         Services.ClaimGiftAnswer = answer;
         Board._totalGiftBlockCount = 1;
-        Lay(B(0, 1, 4, BlockType.Gift), B(4, 1, 4));
-        Board.Blocks[0].SetGiftData(new C.GameplayConfig.Reward(C.GameplayConfig.RewardType.Gold, 10));
+        var gift = Lay(B(0, 1, 4, BlockType.Gift), B(4, 1, 4))[0];
+        gift.SetGiftData(new C.GameplayConfig.Reward(C.GameplayConfig.RewardType.Gold, 10));
         Resolve();
-        Assert.Equal(answer == true ? 1 : 0, claimed);
-        Assert.Equal(answer == true ? 0 : 1, saved);
+        Assert.Equal(answer == true ? 1 : 0, claimed.Count);
+        Assert.Equal(answer == true ? 0 : 1, saved.Count);
+        // The block went back to its pool before the answer; the reward read at the start is what is paid.
+        Assert.Null(gift.GetGiftData());
+        var rw = Assert.Single(Assert.Single(answer == true ? claimed : saved));
+        Assert.Equal((C.GameplayConfig.RewardType.Gold, 10), (rw.Type, rw.Amount));
+    }
+
+    [Fact]
+    public void A_gift_struck_by_the_lightning_booster_pays_the_reward_it_held_after_its_block_is_gone()
+    {
+        var claimed = new List<C.GameplayConfig.Reward>();
+        Board.OnClaimGiftBlocks += claimed.AddRange;
+        Services.FirstTimeClaimGiftPending = true;
+        Services.ClaimGiftAnswer = true;
+        Board._totalGiftBlockCount = 1;
+        var gift = Lay(B(0, 1, 2), B(2, 1, 2, BlockType.Gift))[1];
+        gift.SetGiftData(new C.GameplayConfig.Reward(C.GameplayConfig.RewardType.Thunderball, 2));
+        Board.SetState(GameController.GameState.Ready);
+        Assert.True(Board.PlayBooster(UI.BoosterType.Lightning));
+        Settle();
+        Host.Run(3f); // the claim offer comes after the reward's flight, on its own sequence
+        Assert.Null(gift.GetGiftData()); // back in its pool, its gift cleared
+        var rw = Assert.Single(claimed);
+        Assert.Equal((C.GameplayConfig.RewardType.Thunderball, 2), (rw.Type, rw.Amount));
     }
 
     [Fact]
     public void Without_an_advert_a_gift_is_one_free_gold()
     {
-        Block? free = null;
-        Board.OnClaimFreeGoldGiftBlocks += b => free = b;
+        C.GameplayConfig.Reward? free = null;
+        Board.OnClaimFreeGoldGiftBlocks += rw => free = rw;
         Services.RewardedAdLoaded = false;
         Board._totalGiftBlockCount = 1;
         Lay(B(0, 1, 4, BlockType.Gift), B(4, 1, 4));

@@ -6,22 +6,13 @@ using Utils;
 
 namespace MimoSlide.Tests.Core;
 
-/// <summary>A fresh headless engine per test with the core's statics emptied.</summary>
+/// <summary>A fresh headless engine per test, with seeded random sources.</summary>
 public abstract class CoreFixture
 {
     protected CoreFixture()
     {
         Wall = new ManualWallClock(new DateTime(2024, 3, 5, 9, 5, 3, 250));
         Host = new HeadlessHost(wallClock: Wall);
-        G.Reset();
-        Popups.ResetStatics();
-        PopupMessageBox.ResetInstance();
-        PopupYesNo.ResetInstance();
-        FitReso.Reset();
-        Haptics.Reset();
-        TimeScaler.Reset();
-        ZPool.Assets.Reset();
-        Entrances.DebugBuild.ResetStatics();
         XRandom.UseSource(new SeededUniformSource(7));
         EngineRandom.UseSource(new SeededUniformSource(11));
         Host.Step();

@@ -126,21 +126,41 @@ public sealed class GameBootTests : IDisposable
         Assert.Equal(global::Data.DataPaths.DataFolder, FileHelper.PersistentDataPath);
     }
 
-    [Fact]
-    public void Start_with_the_box_unticked_alerts_and_starts_no_login()
+    [Theory]
+    [InlineData(Entrances.SystemLanguage.ChineseSimplified, "请勾选用户协议和隐私协议", "确定", "开始游戏")]
+    [InlineData(Entrances.SystemLanguage.German, "Bitte setze das Häkchen, um der Nutzungsvereinbarung und der Datenschutzerklärung zuzustimmen.", "OK", "Starten")]
+    [InlineData(Entrances.SystemLanguage.English, "Please tick the box to accept the User Agreement and the Privacy Policy.", "OK", "Start")]
+    [InlineData(Entrances.SystemLanguage.Italian, "Please tick the box to accept the User Agreement and the Privacy Policy.", "OK", "Start")]
+    public void Start_with_the_box_unticked_alerts_in_the_players_language_and_starts_no_login(int device, string message, string ok, string startLabel)
     {
-        boot();
-        Assert.True(_host.StepUntil(() => overlay("Consent") is not null, 30));
-        overlay("Consent")!.Press("Agree");
-        _host.Step();
-        for (var i = 0; i < 2; i++)
+        Entrances.SystemLanguage.Override = device;
+        try
         {
-            tapOn(UILauncher.Instance!.StartGameObj!);
-            var alert = overlay("Alert");
-            Assert.NotNull(alert);
-            Assert.Equal("请勾选用户协议和隐私协议", alert!.GetText("Message")!.text);
-            alert.Press("OK");
+            boot();
+            Assert.True(_host.StepUntil(() => overlay("Consent") is not null, 30));
+            overlay("Consent")!.Press("Agree");
             _host.Step();
+            // A fresh profile has not accepted the terms, and the box shows it.
+            Assert.True(_host.StepUntil(() => G.DataService is { TextEN.Count: > 0 }, 60), "the text table never loaded");
+            _host.Step();
+            var toggle = UILauncher.Instance!.tog_CheckMark!._toggle!;
+            Assert.False(toggle.isOn);
+            Assert.False(toggle.graphic!.enabled);
+            Assert.Equal(startLabel, UILauncher.Instance.btn_StartGame!._optText!.text);
+            for (var i = 0; i < 2; i++)
+            {
+                tapOn(UILauncher.Instance!.StartGameObj!);
+                var alert = overlay("Alert");
+                Assert.NotNull(alert);
+                Assert.Equal(message, alert!.GetText("Message")!.text);
+                Assert.Equal(ok, alert.Buttons["OK"].GetComponentInChildren<Mimo.Engine.UI.Text>()!.text);
+                alert.Press("OK");
+                _host.Step();
+            }
+        }
+        finally
+        {
+            Entrances.SystemLanguage.Override = null;
         }
         Assert.Empty(Sdk.LoginRequests);
         Assert.True(UILauncher.Instance!.StartGameObj!.activeSelf);
@@ -178,6 +198,49 @@ public sealed class GameBootTests : IDisposable
         Assert.True(FpsDisplay.Instance!.gameObject.activeInHierarchy);
         _host.Run(2.2f);
         Assert.Matches(@"^\d+ FPS", FpsDisplay.Instance.text!.text);
+    }
+
+    [Theory]
+    [InlineData("important")]
+    [InlineData("unimportant")]
+    public void A_service_whose_start_up_routine_throws_stops_the_boot_with_the_message_box(string which)
+    {
+        boot();
+        // A nested routine that fails after a frame, as a service's own start-up would.
+        if (which == "important") G.Factories.Ads = FailingStart.Of<Framework.Interface.Ads.IAdsService>;
+        else G.Factories.IAP = FailingStart.Of<Framework.Interface.IIAPService>;
+        var step = which == "important" ? "G.Init" : "G.InitUnimportantService";
+        _game.Errors.Expect("Failed " + step + ".");
+        answerConsentAndTick();
+        tapOn(UILauncher.Instance!.StartGameObj!);
+
+        Assert.True(_host.StepUntil(() => PopupMessageBox.Instance?.ShownData is not null, 60 * 8));
+        Assert.StartsWith("The game could not start.", PopupMessageBox.Instance!.ShownData!.Message);
+        _host.Run(6);
+        Assert.DoesNotContain(_log, l => l.Line.EndsWith(" - Game is Ready", StringComparison.Ordinal));
+        Assert.NotEqual("Gameplay", ZZ.SceneManager.CurrentSceneName);
+        var failure = Assert.Single(_log, l => l.Level == LogLevel.Error && l.Line.Contains("Failed " + step + "."));
+        Assert.Contains("service start-up broke", failure.Line);
+        Assert.Contains("   at ", failure.Line);
+    }
+
+    /// <summary>A service whose start-up routine fails after a frame; everything else answers defaults.</summary>
+    public class FailingStart : DispatchProxy
+    {
+        public static T Of<T>() where T : class => Create<T, FailingStart>();
+
+        protected override object? Invoke(MethodInfo? method, object?[]? args)
+        {
+            if (method!.Name == nameof(Framework.Interface.IService.Initialize)) return fail();
+            var type = method.ReturnType;
+            return type.IsValueType && type != typeof(void) ? Activator.CreateInstance(type) : type == typeof(string) ? "" : null;
+        }
+
+        private static System.Collections.IEnumerator fail()
+        {
+            yield return null;
+            throw new InvalidOperationException("service start-up broke");
+        }
     }
 
     private static bool forcePlayTutorial(ZZ.Data data)

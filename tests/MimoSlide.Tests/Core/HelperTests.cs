@@ -66,15 +66,8 @@ public sealed class HelperTests : CoreFixture
     {
         var lines = new List<string>();
         void sink(LogLevel _, string s) => lines.Add(s);
-        Log.Written += sink;
-        try
-        {
-            UserHelper.DebugLog("hello", true);
-        }
-        finally
-        {
-            Log.Written -= sink;
-        }
+        Runtime.Logged += sink;
+        UserHelper.DebugLog("hello", true);
         Assert.Contains("09:05:03.250 - hello", lines);
     }
 

@@ -12,13 +12,11 @@ public abstract class DataFixture : IDisposable
     protected DataFixture(string? resourceRoot = null)
     {
         Folder = Directory.CreateTempSubdirectory("mimo-data-").FullName;
-        global::Data.DataPaths.DataFolder = Folder;
-        global::Data.DataLinks.Reset();
-        global::Data.DataAlerts.Reset();
         Clock = new ManualWallClock(new DateTime(2025, 3, 5, 12, 0, 0, DateTimeKind.Local));
         Prefs = new MemoryPreferenceStore();
         Host = new HeadlessHost(preferences: Prefs, wallClock: Clock,
             resources: new ResourceCatalog(resourceRoot ?? Path.Combine(AppContext.BaseDirectory, "resources")));
+        global::Data.DataPaths.DataFolder = Folder;
         Host.Step();
     }
 
@@ -33,8 +31,6 @@ public abstract class DataFixture : IDisposable
     public virtual void Dispose()
     {
         AtomicFile.BeforeRename = null;
-        global::Data.DataLinks.Reset();
-        global::Data.DataAlerts.Reset();
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         try { Directory.Delete(Folder, true); }
         catch (IOException) { }

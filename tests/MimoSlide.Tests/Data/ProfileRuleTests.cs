@@ -21,6 +21,27 @@ public sealed class ProfileRuleTests : DataFixture
     }
 
     [Theory]
+    [InlineData(true)]  // the damaged file was kept aside
+    [InlineData(false)] // the file is gone
+    public void AFreshProfileEarnsItsRankRewardsAgain(bool damaged)
+    {
+        _p.AddExp(1600);
+        Assert.Equal(new[] { 2, 3 }, _p.GetAllRankUnlocked());
+        _p.forceSave();
+        if (damaged) File.WriteAllText(ProfilePath, "not a profile");
+        else File.Delete(ProfilePath);
+
+        var fresh = new ProfileService();
+        Assert.Equal(1, fresh.Rank);
+        fresh.AddExp(1600);
+        Assert.Equal(new[] { 2, 3 }, fresh.GetAllRankUnlocked());
+        // A profile read back keeps its mark: the same ranks do not pay twice.
+        fresh.forceSave();
+        var again = new ProfileService();
+        Assert.Equal(3, again.Rank);
+    }
+
+    [Theory]
     [InlineData(0, 0)]
     [InlineData(500, 1)]
     [InlineData(501, 2)]

@@ -17,15 +17,6 @@ public sealed class SessionTests : DataFixture
         GameSession.OnTrackGameSessionPlayTime = (on, off) => _reports.Add($"play {on} {off}");
     }
 
-    public override void Dispose()
-    {
-        GameSession.OnTrackSessionEnd = null;
-        GameSession.OnTrackSessionStart = null;
-        GameSession.OnTrackDay1Return = null;
-        GameSession.OnTrackGameSessionPlayTime = null;
-        base.Dispose();
-    }
-
     private static GameSession start()
     {
         var s = new GameObject("_GameSession").AddComponent<GameSession>();

@@ -111,16 +111,16 @@ public sealed class StoreTests : DataFixture
 
     public static IEnumerable<object[]> DamagedFiles()
     {
-        var good = EncryptionUtil.Encrypt("{\"Gold\":5}");
+        var good = EncryptionUtil.Encrypt("{\"Gold\":5}", global::Data.DataPaths.DefaultEncryptionKey);
         yield return new object[] { "truncated", good[..(good.Length / 2)] };
         yield return new object[] { "wrong key", EncryptionUtil.Encrypt("{\"Gold\":5}", "another-key-of-thirty-two-chars!") };
         yield return new object[] { "random bytes", Convert.ToBase64String(Enumerable.Range(0, 64).Select(i => (byte)(i * 37 + 11)).ToArray()) };
         yield return new object[] { "not base64", "%%%% this is no save file %%%%" };
         yield return new object[] { "empty", "" };
-        yield return new object[] { "json array", EncryptionUtil.Encrypt("[1,2,3]") };
-        yield return new object[] { "json null", EncryptionUtil.Encrypt("null") };
-        yield return new object[] { "wrong field type", EncryptionUtil.Encrypt("{\"Gold\":\"lots\",\"Stickers\":5,\"HasSaved\":\"yes\",\"Blocks\":7}") };
-        yield return new object[] { "malformed json", EncryptionUtil.Encrypt("{\"Gold\":") };
+        yield return new object[] { "json array", EncryptionUtil.Encrypt("[1,2,3]", global::Data.DataPaths.DefaultEncryptionKey) };
+        yield return new object[] { "json null", EncryptionUtil.Encrypt("null", global::Data.DataPaths.DefaultEncryptionKey) };
+        yield return new object[] { "wrong field type", EncryptionUtil.Encrypt("{\"Gold\":\"lots\",\"Stickers\":5,\"HasSaved\":\"yes\",\"Blocks\":7}", global::Data.DataPaths.DefaultEncryptionKey) };
+        yield return new object[] { "malformed json", EncryptionUtil.Encrypt("{\"Gold\":", global::Data.DataPaths.DefaultEncryptionKey) };
         yield return new object[] { "plain json", "{\"Gold\":5}" };
     }
 

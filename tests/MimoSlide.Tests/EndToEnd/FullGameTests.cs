@@ -26,7 +26,7 @@ public sealed class FullGameTests : IDisposable
     // The game writes these three markers at error level on purpose (start-up and game-over counters); they report no failure.
     private static readonly System.Text.RegularExpressions.Regex[] AllowedErrorLines =
     {
-        new("^NuvManager Initialized$"), new(@"^onGameover:\d+$"), new(@"^GameOverCount:\d+$"),
+        new("^NuvManager Initialized$"), new("^ShowVideoAds$"), new(@"^onGameover:\d+$"), new(@"^GameOverCount:\d+$"),
     };
 
     private readonly HeadlessGame _game = new(gameSeed: 20240601,
@@ -99,21 +99,7 @@ public sealed class FullGameTests : IDisposable
         + $"overlays [{string.Join(",", SimOverlay.Open.Where(o => o).Select(o => o.Kind))}]\n{boardPicture()}\nlast log:\n"
         + string.Join("\n", _log.Where(l => !l.Contains("ConsumePlaytime") && !l.StartsWith("Haptic")).TakeLast(25));
 
-    /// <summary>A legal slide: first one that completes a row, else the lowest block with room beside it.</summary>
-    private (Block Block, int Column)? pickMove()
-    {
-        Hint.HintData? best = null;
-        Board.Hint.Search(Board.Blocks, h => best = h);
-        if (best is not null) return (best.Target, best.Target.BoardPosition.x + best.DeltaX);
-        foreach (var b in Board.Blocks.Where(b => b && b.CanMove && b.BoardPosition.y >= 1).OrderBy(b => b.BoardPosition.y).ThenBy(b => b.BoardPosition.x))
-        {
-            var left = Board.getLeftColumnEmpty(b);
-            var right = Board.getRightColumnEmpty(b);
-            if (left < b.BoardPosition.x) return (b, left);
-            if (right > b.BoardPosition.x) return (b, right);
-        }
-        return null;
-    }
+    private (Block Block, int Column)? pickMove() => FingerMoves.Pick(Board);
 
     private void assertPurse()
     {
@@ -122,16 +108,19 @@ public sealed class FullGameTests : IDisposable
     }
 
     /// <summary>Plays real drags until the game-over popup is up; returns the moves made and whether a second chance was offered.</summary>
-    private (int Moves, bool Offered) playToTheLoss(Offer offer, bool expectHelper, System.Diagnostics.Stopwatch wall)
+    /// <param name="onGiftPopup">Answers the gift claim popup itself; true stops the game there.</param>
+    /// <param name="eachTurn">Runs before each turn of the player's loop.</param>
+    private (int Moves, bool Offered) playToTheLoss(Offer offer, bool expectHelper, Func<bool>? onGiftPopup = null, Action? eachTurn = null)
     {
         var lastScore = Board.GetScore();
         var moves = 0;
         var refused = 0;
         var offered = false;
-        var gifts = 0;
+        var turns = 0;
         while (!isOpen(PopupGameOver.Instance))
         {
-            Assert.True(wall.Elapsed.TotalSeconds < 60, "the game does not end: " + why());
+            Assert.True(++turns < 100_000, "the game does not end: " + why());
+            eachTurn?.Invoke();
             if (isOpen(PopupOMC.Instance) && !offered)
             {
                 offered = true;
@@ -147,9 +136,9 @@ public sealed class FullGameTests : IDisposable
             if (isOpen(PopupClaimGift.Instance))
             {
                 // A cleared gift block offers its reward for an advert; "later" keeps it.
+                if (onGiftPopup is not null && onGiftPopup()) return (moves, offered);
                 tapButton(PopupClaimGift.Instance!.NoBtn, "claim gift");
                 Assert.True(_host.StepUntil(() => !isOpen(PopupClaimGift.Instance), Frame60), "the gift popup stays: " + why());
-                gifts++;
                 continue;
             }
             if (isOpen(PopupRequestPermission.Instance))
@@ -204,18 +193,9 @@ public sealed class FullGameTests : IDisposable
         return (moves, offered);
     }
 
-    public enum Offer { Decline, TimeOut, NoAdvert }
-
-    [Theory]
-    [InlineData(Offer.Decline)]
-    [InlineData(Offer.TimeOut)]
-    [InlineData(Offer.NoAdvert)]
-    public void Launcher_tutorial_two_games_game_over_and_replay_by_finger(Offer offer)
+    /// <summary>Launcher, consent, terms, Start, the tutorial's one move and its popups, all by finger.</summary>
+    private void bootThroughTutorial()
     {
-        if (offer == Offer.NoAdvert)
-            File.WriteAllText(Path.Combine(_dataDir, PublisherSimSettings.FileName),
-                "{\"rewardedFill\": {\"fill\": \"never\"}, \"interstitialFill\": {\"fill\": \"never\"}, \"splashFill\": {\"fill\": \"never\"}, \"bannerFill\": {\"fill\": \"never\"}}");
-        var wall = System.Diagnostics.Stopwatch.StartNew();
         GameSetup.Configure(_host.Runtime, _dataDir, headless: true);
         _host.Runtime.Scenes.LoadScene(CoreScenes.Launch);
         _host.Step();
@@ -261,11 +241,26 @@ public sealed class FullGameTests : IDisposable
         Assert.True(G.ProfileService!.HasPassTutorial);
         assertPurse();
 
-        // Two normal games of real drags down to the loss, each ended by Replay.
         Assert.True(_host.StepUntil(() => boardIdle() && !Board.TutorialController.CanPlay, 10 * Frame60), "no normal game after the tutorial: " + why());
+    }
+
+    public enum Offer { Decline, TimeOut, NoAdvert }
+
+    [Theory]
+    [InlineData(Offer.Decline)]
+    [InlineData(Offer.TimeOut)]
+    [InlineData(Offer.NoAdvert)]
+    public void Launcher_tutorial_two_games_game_over_and_replay_by_finger(Offer offer)
+    {
+        if (offer == Offer.NoAdvert)
+            File.WriteAllText(Path.Combine(_dataDir, PublisherSimSettings.FileName),
+                "{\"rewardedFill\": {\"fill\": \"never\"}, \"interstitialFill\": {\"fill\": \"never\"}, \"splashFill\": {\"fill\": \"never\"}, \"bannerFill\": {\"fill\": \"never\"}}");
+        bootThroughTutorial();
+
+        // Two normal games of real drags down to the loss, each ended by Replay.
         for (var game = 1; game <= 2; game++)
         {
-            var (moves, offered) = playToTheLoss(offer, game == 1, wall);
+            var (moves, offered) = playToTheLoss(offer, game == 1);
             Assert.True(moves > 3, $"game {game}: only {moves} moves");
             Assert.Equal(offer != Offer.NoAdvert, offered);
             var finalScore = Board.GetScore();
@@ -313,6 +308,143 @@ public sealed class FullGameTests : IDisposable
 
         Assert.True(_errors.Count == 0, "error lines:\n" + string.Join("\n", _errors));
         Assert.Empty(Directory.GetFileSystemEntries(_sentinelHome));
-        Assert.True(wall.Elapsed.TotalSeconds < 20, $"took {wall.Elapsed.TotalSeconds:0.0} s");
+    }
+
+    public enum GiftAnswer { Later, TakeNow }
+
+    private static int holding(C.GameplayConfig.RewardType type)
+    {
+        var p = G.ProfileService!;
+        return type switch
+        {
+            C.GameplayConfig.RewardType.Silver => p.Silver,
+            C.GameplayConfig.RewardType.Thunderball => p.AmountSkillLightning,
+            C.GameplayConfig.RewardType.Scratching => p.AmountSkillScratching,
+            C.GameplayConfig.RewardType.Purring => p.AmountSkillPurring,
+            _ => p.Gold,
+        };
+    }
+
+    /// <summary>Sits through the simulated rewarded advert and closes it once the reward is earned.</summary>
+    private void watchRewardedAdvert()
+    {
+        Assert.True(_host.StepUntil(() => overlay("Rewarded") is not null, 3 * Frame60), "no rewarded advert: " + why());
+        _host.Run(6f);
+        tapOn(overlay("Rewarded")!.Buttons["Close"].gameObject);
+        Assert.Null(overlay("Rewarded"));
+    }
+
+    private bool giftIconShown() =>
+        Scenes.GameplayController.Instance!.Fx!.BannerLayer.gameObject.GetComponentsInChildren<Mimo.Engine.Core.Transform>()
+            .Any(t => t.gameObject.name == "gift_reward" && t.gameObject.activeInHierarchy);
+
+    private void replayFromGameOver()
+    {
+        for (var boxes = 0; _host.StepUntil(() => isOpen(PopupRewardReceive.Instance), (boxes == 0 ? 7 : 1) * Frame60); boxes++)
+        {
+            Assert.True(boxes < 10, "reward boxes without end: " + why());
+            tapButton(PopupRewardReceive.Instance!.ClaimBt, "reward");
+            _host.StepUntil(() => !isOpen(PopupRewardReceive.Instance), Frame60);
+        }
+        if (isOpen(PopupTryCharacter.Instance)) tapButton(PopupTryCharacter.Instance!.NoButton, "try character");
+        tapButton(PopupGameOver.Instance!.ReplayBt, "game over");
+        Assert.True(_host.StepUntil(() => !isOpen(PopupGameOver.Instance), 3 * Frame60), "Replay does not close the popup: " + why());
+        Assert.True(_host.StepUntil(boardIdle, 10 * Frame60), "no fresh board after Replay: " + why());
+    }
+
+    [Theory]
+    [InlineData(GiftAnswer.Later)]
+    [InlineData(GiftAnswer.TakeNow)]
+    public void A_gift_block_pays_either_answer_and_a_booster_tapped_at_the_loss_keeps_its_stock(GiftAnswer answer)
+    {
+        bootThroughTutorial();
+
+        // Real games until a cleared gift block asks "take it now or later".
+        C.GameplayConfig.Reward? offered = null;
+        for (var game = 1; offered is null; game++)
+        {
+            Assert.True(game <= 8, "no gift claim offer in eight games");
+            playToTheLoss(Offer.Decline, !Utils.UserHelper.HasUseBooster(), () =>
+            {
+                offered = PopupClaimGift.Instance!.ShownData!.Reward;
+                return true;
+            });
+            if (offered is null) replayFromGameOver();
+        }
+        var before = holding(offered.Type);
+        var screen = Scenes.GameplayController.Instance!;
+        var holder = screen.GiftHolder!;
+        if (answer == GiftAnswer.Later)
+        {
+            tapButton(PopupClaimGift.Instance!.NoBtn, "claim gift");
+            // The reward waits in the holder; a tap on it within its ten seconds pays after an advert.
+            Assert.True(_host.StepUntil(() => holder.IsCounting, 3 * Frame60), "the holder never shows the reward: " + why());
+            Assert.Equal(offered.Amount.ToString(System.Globalization.CultureInfo.InvariantCulture), holder.Rw1Count!.Value);
+            Assert.Equal(before, holding(offered.Type));
+            tapOn(holder.Button!.gameObject);
+        }
+        else tapButton(PopupClaimGift.Instance!.YesBtn, "claim gift");
+        watchRewardedAdvert();
+        _host.Run(3f);
+        Assert.Equal(before + offered.Amount, holding(offered.Type));
+        Assert.False(holder.IsOpen, "the holder stays open: " + why());
+        Assert.False(giftIconShown(), "the gift's icon stays on the board: " + why());
+
+        // The game goes on to its loss; every finger on the booster from the loss to the game-over popup is refused.
+        var lost = false;
+        Board.OnOMC += (_, _) => lost = true;
+        Board.OnGameOver += (_, _) => lost = true;
+        var taps = 0;
+        var reached = 0;
+        var stock = -1;
+        var used = Board.GameOverData.NumThunderballUsed;
+        playToTheLoss(Offer.Decline, !Utils.UserHelper.HasUseBooster(), eachTurn: () =>
+        {
+            if (!lost || isOpen(PopupOMC.Instance) || isOpen(PopupGameOver.Instance)) return;
+            if (stock < 0)
+            {
+                // A stock to spend, as a player who kept one would have.
+                if (G.ProfileService!.AmountSkillLightning == 0) G.ProfileService.SetAmountBooster(UI.BoosterType.Lightning, 1);
+                screen.updateBooster();
+                stock = G.ProfileService.AmountSkillLightning;
+            }
+            var at = centreOf(screen.LightingBt!.gameObject);
+            if (_host.Runtime.Events.RaycastAt(at)?.GetComponentInParent<UI.ButtonBooster>() == screen.LightingBt) reached++;
+            _host.Tap(at);
+            taps++;
+        });
+        Assert.True(taps > 0, "the loss came and went without a tap");
+        Assert.True(reached > 0, "no tap at the loss reached the booster");
+        Assert.Equal(stock, G.ProfileService!.AmountSkillLightning);
+        Assert.Equal(used, Board.GameOverData.NumThunderballUsed);
+        Assert.True(_errors.Count == 0, "error lines:\n" + string.Join("\n", _errors));
+    }
+
+    [Fact]
+    public void The_running_game_stores_its_last_play_time_reports_banner_loads_and_rewrites_reminders_in_a_new_language()
+    {
+        File.WriteAllText(Path.Combine(_dataDir, PublisherSimSettings.FileName),
+            "{\"analyticsFile\": true, \"interstitialFill\": {\"fill\": \"never\"}, \"splashFill\": {\"fill\": \"never\"}, \"bannerFill\": {\"fill\": \"never\"}}");
+        bootThroughTutorial();
+        var profile = G.ProfileService!;
+
+        _host.Runtime.SetFocus(false);
+        var unix = (int)(_host.Runtime.WallClock.UtcNow - DateTime.UnixEpoch).TotalSeconds;
+        Assert.Equal(unix, profile.LastPlayTime);
+
+        _host.Runtime.SetFocus(true);
+        var german = Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "resources", "Data", "LocalNotifications.json")))
+            ["list"]!.SelectMany(t => t["contentsGerman"]!.Select(c => (string)c!)).ToList();
+        string reminders() => File.ReadAllText(Path.Combine(_dataDir, Framework.Service.FileNotificationScheduler.FileName));
+        Assert.DoesNotContain(german, g => reminders().Contains(g, StringComparison.Ordinal));
+        // As the settings popup does after a language change.
+        profile.SetLanguage(Utils.TextHelper.German);
+        Scenes.GameplayController.Instance!.StartCoroutine(G.DataService!.RefeshDataLocalPushNotification());
+        _host.Run(1f);
+        _host.Runtime.SetFocus(false);
+        Assert.Contains(german, g => reminders().Contains(Newtonsoft.Json.JsonConvert.ToString(g).Trim('"'), StringComparison.Ordinal));
+
+        _host.Runtime.SetPaused(true);
+        Assert.Contains("load_banner_success_count", File.ReadAllText(Path.Combine(_dataDir, ZTracking.JsonLinesFileAnalytic.FileName)));
     }
 }

@@ -44,7 +44,7 @@ public sealed class PreferenceTests : IDisposable
         AtomicFile.BeforeRename = _ => throw new IOException("disk pulled");
         p.Flush();
         Assert.Equal(before, File.ReadAllText(file));
-        Assert.False(File.Exists(file + ".tmp"));
+        Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
         AtomicFile.BeforeRename = null;
         p.Flush();
         Assert.Equal(2, new JsonPreferenceStore(file).GetInt("level"));
@@ -60,5 +60,25 @@ public sealed class PreferenceTests : IDisposable
         var aside = Directory.GetFiles(_dir, "prefs.json.bad-*");
         Assert.Single(aside);
         Assert.Equal("{ not json", File.ReadAllText(aside[0]));
+    }
+
+    [Theory]
+    [InlineData("{\"volume\":{\"f\":1e39},\"count\":{\"i\":3}}")]
+    [InlineData("{\"volume\":{\"f\":-1e39},\"count\":{\"i\":3}}")]
+    [InlineData("{\"volume\":{\"i\":99999999999},\"count\":{\"i\":3}}")]
+    public void ANumberOutOfRangeReadsAsItsDefaultAndTheFileStillSaves(string content)
+    {
+        File.WriteAllText(file, content);
+        var p = new JsonPreferenceStore(file);
+        Assert.Equal(0.5f, p.GetFloat("volume", 0.5f));
+        Assert.Equal(7, p.GetInt("volume", 7));
+        Assert.Equal(3, p.GetInt("count"));
+        p.SetFloat("broken", float.PositiveInfinity);
+        p.SetInt("count", 4);
+        p.Flush();
+        var q = new JsonPreferenceStore(file);
+        Assert.Equal(4, q.GetInt("count"));
+        Assert.False(q.HasKey("broken"));
+        Assert.Empty(Directory.GetFiles(_dir, "prefs.json.bad-*"));
     }
 }

@@ -109,9 +109,12 @@ public sealed class GameOverTests : PopupsFixture
     }
 
     [Fact]
-    public void A_first_rank_up_to_two_keeps_the_welcome_gift_for_the_game_that_reaches_three()
+    public void A_first_rank_up_to_two_marks_the_welcome_gift_so_no_later_game_shows_it()
     {
         var popup = show(10, 600);
+        Host.Run(5f);
+        Assert.True(PopupRewardReceive.Instance is { IsOpen: true });
+        Assert.False(Utils.UserHelper.NeedShowWelcomeGift()); // marked as the rank box shows, before its claim
         var first = claimBoxes(9f);
         Assert.Equal(new[] { RT.Scratching }, first.Select(s => s.Type));
         popup.ReplayBt!.Click();
@@ -120,8 +123,8 @@ public sealed class GameOverTests : PopupsFixture
         var gold = Profile.Gold;
         show(10, 1000); // exp 1600: rank 3
         var second = claimBoxes(9f);
-        Assert.Equal(new[] { RT.Welcome, RT.Purring }, second.Select(s => s.Type));
-        Assert.Equal(gold + 60, Profile.Gold);
+        Assert.Equal(new[] { RT.Purring }, second.Select(s => s.Type));
+        Assert.Equal(gold, Profile.Gold);
     }
 
     [Fact]

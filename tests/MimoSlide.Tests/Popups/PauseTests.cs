@@ -1,4 +1,3 @@
-using System.Reflection;
 using Mimo.Engine.Preferences;
 
 namespace MimoSlide.Tests.PopupsTests;
@@ -11,7 +10,7 @@ public sealed class PauseTests : PopupsFixture
     {
         var service = global::Profile.GameDataService.CreateIns(C.FilePaths.GameData);
         service.OnSaving = _ => _saves++;
-        typeof(G).GetField("_gameDataService", BindingFlags.NonPublic | BindingFlags.Static)!.SetValue(null, service);
+        G.Set(gameData: service);
     }
 
     private PopupPause open()

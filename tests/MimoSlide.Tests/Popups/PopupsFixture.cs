@@ -15,22 +15,12 @@ namespace MimoSlide.Tests.PopupsTests;
 /// </summary>
 public abstract class PopupsFixture : IDisposable
 {
-    private readonly Action<string, string, Action?> _box = ServiceLinks.ShowMessageBox;
-
     protected PopupsFixture()
     {
         Folder = Directory.CreateTempSubdirectory("mimo-popups-").FullName;
-        global::Data.DataPaths.DataFolder = Folder;
-        global::Data.DataLinks.Reset();
         Prefs = new MemoryPreferenceStore();
         Host = new HeadlessHost(preferences: Prefs, wallClock: new ManualWallClock(new DateTime(2025, 3, 5, 12, 0, 0)));
-        G.Reset();
-        Popups.ResetStatics();
-        PopupMessageBox.ResetInstance();
-        PopupYesNo.ResetInstance();
-        PopupsSetup.ResetInstances();
-        Haptics.Reset();
-        TrackingManager.Reset();
+        global::Data.DataPaths.DataFolder = Folder;
         TrackingManager.AddSink(Analytics);
         TrackingManager.Init();
         Utils.XRandom.UseSource(new Utils.SeededUniformSource(3));
@@ -91,16 +81,6 @@ public abstract class PopupsFixture : IDisposable
 
     public void Dispose()
     {
-        if (Utils.AdsRewardHelper.Instance is { } h) EngineObject.DestroyImmediate(h.gameObject);
-        NuvManager.Sdk = null;
-        ServiceLinks.ShowMessageBox = _box;
-        TrackingManager.Reset();
-        Utils.XRandom.UseSource(null);
-        Utils.EngineRandom.UseSource(null);
-        Time.timeScale = 1;
-        global::Data.DataLinks.Reset();
-        PopupsSetup.ResetInstances();
-        Scenes.GameplayPopups.Reset();
         try { Directory.Delete(Folder, true); } catch (IOException) { }
         GC.SuppressFinalize(this);
     }

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Mimo.Engine.Resources;
 using MimoSlide.Tests.Data;
 
@@ -26,11 +25,11 @@ public abstract class SettingsFixture : PopupsFixture
         G.Set(data: Data);
 
         GameData = global::Profile.GameDataService.CreateIns(C.FilePaths.GameData);
-        setG("_gameDataService", GameData);
+        G.Set(gameData: GameData);
         Cloud = new global::Profile.CloudDataHelper(Sync);
         var init = Cloud.Init();
         while (init.MoveNext()) Host.Step();
-        setG("_cloudDataHelper", Cloud);
+        G.Set(cloud: Cloud);
 
         SettingsSetup.Register(Host.Runtime.Resources);
         // A test that records links sets its own opener; every test starts with the logging one.
@@ -60,7 +59,4 @@ public abstract class SettingsFixture : PopupsFixture
     private sealed class Loader : Mimo.Engine.Core.Behaviour
     {
     }
-
-    private static void setG(string field, object value) =>
-        typeof(G).GetField(field, BindingFlags.NonPublic | BindingFlags.Static)!.SetValue(null, value);
 }

@@ -5,7 +5,7 @@ using Scenes;
 namespace MimoSlide.Tests.Screens;
 
 /// <summary>The in-game screen built on a headless engine with offline board services and seeded randomness.</summary>
-public abstract class ScreenFixture : IDisposable
+public abstract class ScreenFixture
 {
     protected ScreenFixture()
     {
@@ -15,8 +15,6 @@ public abstract class ScreenFixture : IDisposable
         Utils.EngineRandom.UseSource(new Utils.SeededUniformSource(99));
         Services = new OfflineBoardServices { GameCount = 5 };
         BoardServices.Current = Services;
-        GameplayController.GameOverCount = 0;
-        GameplayPopups.Reset();
         GameplayController.InterstitialParameters = () => (5, 2);
         GameplayController.ShowInterstitial = () => Interstitials++;
     }
@@ -38,18 +36,5 @@ public abstract class ScreenFixture : IDisposable
         controller.OnShown();
         Host.Step();
         return controller;
-    }
-
-    public void Dispose()
-    {
-        Utils.XRandom.UseSource(null);
-        Utils.EngineRandom.UseSource(null);
-        BoardServices.Current = new OfflineBoardServices();
-        GameplayPopups.Reset();
-        GameplayController.InterstitialParameters = () => (NuvOnlineManager.InterstitialGap, NuvOnlineManager.GameEndShowInterstitial);
-        GameplayController.ShowInterstitial = () => NuvManager.Instance?.ShowAdInterstitial();
-        GameplayController.GrantReward = rw => G.ProfileService?.ClaimReward(rw);
-        UI.ButtonBooster.StockOf = t => 0;
-        UI.ButtonBooster.IsUnlocked = t => true;
     }
 }

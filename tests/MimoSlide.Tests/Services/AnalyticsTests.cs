@@ -8,8 +8,6 @@ public sealed class AnalyticsTests : ServicesFixture
 {
     private readonly RecordingAnalytic _sink = new();
 
-    public AnalyticsTests() => TrackingManager.Reset();
-
     private void init()
     {
         TrackingManager.AddSink(_sink);

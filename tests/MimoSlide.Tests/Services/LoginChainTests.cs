@@ -50,7 +50,7 @@ public sealed class LoginChainTests : ServicesFixture
                 Assert.Equal("dev-42", Assert.Single(Sdk.SubmittedUsers).playerId);
                 break;
             case "quit-alert":
-                Assert.Contains("alert:没有网络连接，请打开网络后重新启动游戏。", Presenter.Shown);
+                Assert.Contains("alert:No network connection. Please connect to the internet and restart the game.", Presenter.Shown);
                 Presenter.PressAlert();
                 Host.Step(2);
                 Assert.Equal(new[] { "quit" }, Links);
@@ -133,7 +133,7 @@ public sealed class LoginChainTests : ServicesFixture
         Host.Step(8);
         Assert.Equal(new[] { "continue" }, Links);
         Host.Run(3.5f);
-        Assert.Contains(Presenter.Shown, s => s.StartsWith("alert:ResultCode:"));
+        Assert.Contains("alert:Your play time for today is used up. See you next time!", Presenter.Shown);
         Presenter.PressAlert();
         Host.Step(2);
         Assert.Equal(new[] { "continue", "quit" }, Links);

@@ -56,6 +56,43 @@ public sealed class NotificationTests : ServicesFixture
     }
 
     [Theory]
+    [InlineData("en-GB", "en-US", 15, false)] // 5 March must not read back as 3 May
+    [InlineData("en-US", "de-DE", 15, false)]
+    [InlineData("en-GB", "en-GB", 6, true)]
+    public void The_best_score_time_is_read_back_in_any_culture(string writtenIn, string readIn, int daysLater, bool added)
+    {
+        var before = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = new CultureInfo(writtenIn);
+            Clock.Now = new DateTime(2025, 3, 5, 12, 0, 0);
+            new Gameplay.GameBoardServices().StoreLastTimeBreakHighScore();
+            CultureInfo.CurrentCulture = new CultureInfo(readIn);
+            Clock.Now = Clock.Now.AddDays(daysLater);
+            var plugin = new FakePlugin();
+            ready(plugin, new() { template(new[] { 1 }, "x") }).SetupAllNotifications();
+            Assert.Equal(added ? 2 : 1, plugin.Scheduled.Count);
+        }
+        finally { CultureInfo.CurrentCulture = before; }
+    }
+
+    [Theory]
+    [InlineData("05/03/2025 12:00:00", "en-GB")] // written by an older version in the machine's culture
+    [InlineData("03/05/2025 12:00:00", "en-US")]
+    [InlineData("2025-03-05 12:00:00", "ja-JP")]
+    public void An_older_best_score_time_in_the_machines_culture_still_reads(string stored, string culture)
+    {
+        var before = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = new CultureInfo(culture);
+            Assert.True(UserHelper.TryParseDateText(stored, out var t));
+            Assert.Equal(new DateTime(2025, 3, 5, 12, 0, 0), t);
+        }
+        finally { CultureInfo.CurrentCulture = before; }
+    }
+
+    [Theory]
     [InlineData(6.9, true)]
     [InlineData(7.0, false)]
     public void The_best_score_reminder_comes_within_seven_days(double daysAgo, bool added)

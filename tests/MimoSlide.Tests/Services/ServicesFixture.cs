@@ -9,18 +9,10 @@ namespace MimoSlide.Tests.Services;
 
 /// <summary>
 /// A headless engine with the simulated publisher SDK behind a scripted presenter, and the links to the
-/// rest of the game replaced by recorders. Everything static is put back on dispose.
+/// rest of the game replaced by recorders; they go with the test's engine.
 /// </summary>
 public abstract class ServicesFixture : IDisposable
 {
-    private readonly Func<bool> _hasPass = ServiceLinks.HasPassTutorial;
-    private readonly Func<int> _best = ServiceLinks.BestScore;
-    private readonly Action _pause = ServiceLinks.PauseMusic, _resume = ServiceLinks.ResumeMusic;
-    private readonly Action<string, string, Action?> _box = ServiceLinks.ShowMessageBox;
-    private readonly Action _continue = ServiceLinks.LauncherContinue, _start = ServiceLinks.LauncherShowStart;
-    private readonly Action<string>? _stalled = ServiceLinks.LoginStalled;
-    private readonly Action _save = ServiceLinks.SaveBeforeQuit, _quit = ServiceLinks.Quit;
-
     protected readonly List<string> Links = new();
 
     protected ServicesFixture()
@@ -39,7 +31,6 @@ public abstract class ServicesFixture : IDisposable
         ServiceLinks.ShowMessageBox = (t, m, _) => Links.Add("box:" + m);
         ServiceLinks.LauncherContinue = () => Links.Add("continue");
         ServiceLinks.LauncherShowStart = () => Links.Add("start-back");
-        ServiceLinks.LoginStalled = null;
         ServiceLinks.SaveBeforeQuit = () => Links.Add("save");
         ServiceLinks.Quit = () => Links.Add("quit");
     }
@@ -78,23 +69,6 @@ public abstract class ServicesFixture : IDisposable
 
     public void Dispose()
     {
-        foreach (var o in Kelo7.Sdk.Sim.SimOverlay.Open.ToList()) EngineObject.DestroyImmediate(o.gameObject);
-        if (NuvManager.Instance is { } n) EngineObject.DestroyImmediate(n.gameObject);
-        if (Utils.AdsRewardHelper.Instance is { } h) EngineObject.DestroyImmediate(h.gameObject);
-        NuvManager.Sdk = null;
-        Utils.XRandom.UseSource(null);
-        Utils.TrackingManager.Reset();
-        Time.timeScale = 1;
-        ServiceLinks.HasPassTutorial = _hasPass;
-        ServiceLinks.BestScore = _best;
-        ServiceLinks.PauseMusic = _pause;
-        ServiceLinks.ResumeMusic = _resume;
-        ServiceLinks.ShowMessageBox = _box;
-        ServiceLinks.LauncherContinue = _continue;
-        ServiceLinks.LauncherShowStart = _start;
-        ServiceLinks.LoginStalled = _stalled;
-        ServiceLinks.SaveBeforeQuit = _save;
-        ServiceLinks.Quit = _quit;
         try { Directory.Delete(DataDir, true); } catch (IOException) { }
         GC.SuppressFinalize(this);
     }

@@ -45,15 +45,11 @@ public class ControlTests : UIFixture
         {
             if (level == LogLevel.Error) errors.Add(text);
         }
-        Log.Written += sink;
-        try
-        {
-            ev.AddListener(v => got.Add(v));
-            ev.AddListener(_ => throw new InvalidOperationException("boom"));
-            ev.AddListener(v => got.Add(v * 10));
-            ev.Invoke(2);
-        }
-        finally { Log.Written -= sink; }
+        EngineRuntime.Current.Logged += sink;
+        ev.AddListener(v => got.Add(v));
+        ev.AddListener(_ => throw new InvalidOperationException("boom"));
+        ev.AddListener(v => got.Add(v * 10));
+        ev.Invoke(2);
         Assert.Equal(new[] { 2, 20 }, got);
         Assert.Single(errors);
 
@@ -125,6 +121,29 @@ public class ControlTests : UIFixture
         Host.Tap(Centre);
         Assert.True(toggle.isOn);
         Assert.Equal(new[] { true, false }, seen);
+    }
+
+    [Fact]
+    public void ASwitchRunsItsHandlersOnceForEachRealChangeBySetterOrFinger()
+    {
+        var canvas = Canvas.CreateRoot("c");
+        var bg = Add<Image>(canvas.transform, "switch", Vector2.Zero, new Vector2(100, 100));
+        var toggle = bg.gameObject.AddComponent<Toggle>();
+        toggle.SetIsOnWithoutNotify(false);
+        var xtoggle = bg.gameObject.AddComponent<UI.XToggle>();
+        Host.Step();
+        var seen = new List<bool>();
+        xtoggle.OnChange += (on, _) => seen.Add(on);
+
+        xtoggle.IsOn = true;
+        xtoggle.IsOn = true; // no change
+        Assert.True(toggle.isOn);
+        Host.Tap(Centre);
+        Assert.False(xtoggle.IsOn);
+        toggle.isOn = true; // the toolkit toggle's own change reports through the switch
+        xtoggle.EnableEvent(false);
+        xtoggle.IsOn = false;
+        Assert.Equal(new[] { true, false, true }, seen);
     }
 
     [Fact]

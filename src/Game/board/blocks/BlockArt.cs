@@ -6,17 +6,12 @@ namespace Gameplay
     /// <summary>Block pictures by path, loaded once each; a missing picture leaves the block undrawn.</summary>
     public static class BlockArt
     {
-        private static readonly Dictionary<string, Sprite?> _cache = new();
-        private static EngineRuntime? _runtime;
+        // The run's pictures: a new engine loads its own.
+        private static Dictionary<string, Sprite?> _cache => RunState<BlockArtState>.Value.Cache;
 
         public static Sprite? Sprite(string path)
         {
             if (!EngineRuntime.HasCurrent) return null;
-            if (!ReferenceEquals(_runtime, EngineRuntime.Current))
-            {
-                _cache.Clear();
-                _runtime = EngineRuntime.Current;
-            }
             if (!_cache.TryGetValue(path, out var sprite))
                 _cache[path] = sprite = EngineRuntime.Current.Resources.Has<Sprite>(path) ? EngineRuntime.Current.Resources.Load<Sprite>(path) : null;
             return sprite;

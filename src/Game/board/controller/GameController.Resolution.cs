@@ -10,11 +10,56 @@ namespace Gameplay
         /// Move resolution: passes until nothing falls, the new row, bombs, refill, settle, the end-of-move
         /// feedback, then the lose test or input back. A run that starts while another runs waits for it.
         /// </summary>
-        private IEnumerator checkDropBlockAndNewTurn(bool isNewTurn, bool enableMinRowLogic)
+        private IEnumerator checkDropBlockAndNewTurn(bool isNewTurn, bool enableMinRowLogic, int? reservedTicket = null)
         {
             _gameState = GameState.Waiting;
-            var ticket = _runTicketNext++;
+            var ticket = reservedTicket ?? _runTicketNext++;
             while (_runTicketServing != ticket) yield return null;
+            yield return GuardedRoutine.Run(resolveMove(ticket, isNewTurn, enableMinRowLogic), e => recoverFromFailedResolution(ticket, e));
+        }
+
+        /// <summary>Resolutions that threw; the board recovered from each.</summary>
+        public int FailedResolutions { get; private set; }
+
+        // The move is lost, not the game: the board goes on from the blocks where they stand, or ends if they reach the top.
+        private void recoverFromFailedResolution(int ticket, Exception e)
+        {
+            FailedResolutions++;
+            Mimo.Engine.Diagnostics.Log.Error("Failed to resolve the move; the board carries on from where its blocks stand.", e);
+            _runsInside = Math.Max(0, _runsInside - 1);
+            _lightingCount = 0;
+            _isBreaking = false;
+            _comboCount = 0;
+            bool lost;
+            try
+            {
+                fillBlocksInBoard();
+                lost = isLose();
+            }
+            catch (Exception again)
+            {
+                Mimo.Engine.Diagnostics.Log.Error("Failed to check the board after a failed move; the game ends.", again);
+                lost = true;
+            }
+            if (lost)
+            {
+                endLostGame();
+                return;
+            }
+            _runTicketServing = ticket + 1;
+            if (_runTicketNext == ticket + 1) _gameState = GameState.Ready;
+        }
+
+        private void endLostGame()
+        {
+            if (_mcAnim) _mcAnim!.SetState(MainCharacter.CharacterState.Panic, false);
+            stopAllSequences();
+            if (_useOneMoreChanceCount < C.GameplayConfig.MaxOMCTime && _services.IsRewardedAdLoaded()) notifOMC();
+            else notifGameOver();
+        }
+
+        private IEnumerator resolveMove(int ticket, bool isNewTurn, bool enableMinRowLogic)
+        {
             _gameState = GameState.Waiting;
             RunsStarted++;
             _runsInside++;
@@ -125,10 +170,7 @@ namespace Gameplay
             _isUseOMC = false;
             if (isLose())
             {
-                if (_mcAnim) _mcAnim!.SetState(MainCharacter.CharacterState.Panic, false);
-                stopAllSequences();
-                if (_useOneMoreChanceCount < C.GameplayConfig.MaxOMCTime && _services.IsRewardedAdLoaded()) notifOMC();
-                else notifGameOver();
+                endLostGame();
                 yield break;
             }
 
@@ -160,10 +202,24 @@ namespace Gameplay
         internal int MaxRunsAtOnce { get; private set; }
         private int _runsInside;
 
-        private IEnumerator delayCheckDropBlockAndNewTurn(float delayInSeconds)
+        /// <summary>
+        /// Takes a place in the run queue now for a resolution that starts later: the runs in front
+        /// must not hand input back meanwhile, or a booster started in that gap loses its blocks to
+        /// the later run (its ghost clean-up recycles them while their effect still holds them).
+        /// </summary>
+        private int reserveRun()
         {
+            _gameState = GameState.Waiting;
+            return _runTicketNext++;
+        }
+
+        private IEnumerator delayCheckDropBlockAndNewTurn(float delayInSeconds, int ticket, bool fillBoardFirst = false)
+        {
+            var still = Claim();
             yield return new WaitForSeconds(delayInSeconds);
-            yield return checkDropBlockAndNewTurn(false, false);
+            if (!still.Valid) yield break;
+            if (fillBoardFirst) fillBlocksInBoard();
+            yield return checkDropBlockAndNewTurn(false, false, ticket);
         }
 
         private int checkScoringTime(bool isNewTurn, int tempScore)

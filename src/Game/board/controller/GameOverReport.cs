@@ -8,5 +8,5 @@ namespace Gameplay
         bool HasBreakBestScore,
         bool UsedOneMoreChance,
         int GameCount,
-        GameOverCounters Counters);
+        GameCounters Counters);
 }

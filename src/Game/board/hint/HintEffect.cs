@@ -5,7 +5,7 @@ namespace Gameplay
     /// <summary>The hint's glow and arrow on a block, or its ghost at the target place.</summary>
     public class HintEffect : Behaviour
     {
-        private static readonly List<GameObject> _objs = new();
+        private static List<GameObject> _objs => RunState<HintEffectState>.Value.Objects;
 
         private GameObject? _arrow;
 

@@ -40,6 +40,7 @@ namespace Gameplay
         private GameController _board = null!;
         private Random _bot = null!;
         private string? _failure;
+        private int _routineErrors;
 
         public BoardSimulator(Options options, TextWriter output)
         {
@@ -91,12 +92,21 @@ namespace Gameplay
         {
             var ownFolder = _options.DataDir is null;
             var folder = _options.DataDir ?? Path.Combine(Path.GetTempPath(), "mimoslide-sim-" + Guid.NewGuid().ToString("N"));
+            if (MimoSlide.SaveKeySetting.Apply() is { } keyProblem) return refuse(error, keyProblem);
+            if (!DataFolder.TryResolve(folder, out folder, out var folderProblem)) return refuse(error, folderProblem);
+            using var folderLock = DataFolderLock.TryAcquire(folder, out var lockProblem, out _);
+            if (folderLock is null) return refuse(error, lockProblem);
             Utils.SQLiteHelper? stats = null;
+            void countRoutineErrors(Mimo.Engine.Diagnostics.LogLevel level, string line)
+            {
+                if (level == Mimo.Engine.Diagnostics.LogLevel.Error && line.StartsWith("Routine stopped after an error", StringComparison.Ordinal)) _routineErrors++;
+            }
             try
             {
                 Directory.CreateDirectory(folder);
-                Data.DataPaths.DataFolder = folder;
                 _host = new HeadlessHost(new SilentAudioBackend(), null, null, new ManualWallClock(SimStart));
+                _host.Runtime.Logged += countRoutineErrors;
+                Data.DataPaths.DataFolder = folder;
                 _host.Step(Frame);
                 Utils.XRandom.UseSource(new Utils.SeededUniformSource(_options.Seed));
                 Utils.EngineRandom.UseSource(new Utils.SeededUniformSource(unchecked(_options.Seed * 7919 + 17)));
@@ -120,7 +130,10 @@ namespace Gameplay
                 BoardServices.Current = _services;
 
                 _board = new GameObject("Board").AddComponent<GameController>();
-                return _options.Tutorial ? runTutorial() : runGames();
+                var code = _options.Tutorial ? runTutorial() : runGames();
+                // An orderly end: the quit callbacks write what the delayed savers hold.
+                _host.Quit();
+                return code;
             }
             catch (Exception e)
             {
@@ -130,13 +143,21 @@ namespace Gameplay
             finally
             {
                 stats?.Dispose();
-                Utils.XRandom.UseSource(null);
-                Utils.EngineRandom.UseSource(null);
                 if (ownFolder)
                 {
-                    try { Directory.Delete(folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+                    try { Directory.Delete(folder, true); }
+                    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                    {
+                        Mimo.Engine.Diagnostics.Log.Warn("Failed removing the simulator's temporary folder:", e);
+                    }
                 }
             }
+        }
+
+        private static int refuse(TextWriter error, string problem)
+        {
+            error.WriteLine(problem);
+            return 2;
         }
 
         private int runTutorial()
@@ -161,6 +182,7 @@ namespace Gameplay
             }
             _out.WriteLine(FormattableString.Invariant(
                 $"{{\"tutorial\":true,\"step\":\"{_board.TutorialController.TutorialStep}\",\"canPlay\":{json(_board.TutorialController.CanPlay)},\"passed\":{json(_services.HasPassTutorial)},\"score\":{_board.GetScore()},\"level\":{_board.Level},\"rowsCleared\":{_board.LineCleared},\"state\":\"{_board.State}\",\"board\":[{rows}]}}"));
+            if (failedRoutine() is { } failure) return fail(failure);
             return _failure is null ? 0 : 1;
         }
 
@@ -232,6 +254,7 @@ namespace Gameplay
                         moves++;
                     }
                 }
+                if (failedRoutine() is { } failure) return failNull($"game {game}: {failure}");
                 if (over) _board.TrackGameOverDetail();
                 if (_board.GetScore() > _services.BestScore) _services.BestScore = _board.GetScore();
                 _out.WriteLine(FormattableString.Invariant(
@@ -283,9 +306,9 @@ namespace Gameplay
                 _ => profile.AmountSkillPurring,
             };
             if (stock <= 0) profile.SetAmountBooster(type, 1);
-            if (!_board.CanPlayBooster(type)) return false;
+            if (!_board.PlayBooster(type)) return false;
             profile.ConsumeBooster(type, 1);
-            return _board.PlayBooster(type);
+            return true;
         }
 
         /// <summary>Two blocks on a cell, a block off the board or a negative currency.</summary>
@@ -304,7 +327,14 @@ namespace Gameplay
                 }
             }
             if (_services.Profile.Silver < 0 || _services.Profile.Gold < 0) return "a negative currency";
-            return null;
+            return failedRoutine();
+        }
+
+        // The board recovers from a move that threw, and the engine stops any other routine that throws: both fail a run.
+        private string? failedRoutine()
+        {
+            if (_board.FailedResolutions > 0) return "a move resolution threw (see the log)";
+            return _routineErrors > 0 ? "a routine threw (see the log)" : null;
         }
 
         private void stepFrames(int n)

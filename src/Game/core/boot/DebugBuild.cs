@@ -17,7 +17,9 @@ public sealed partial class DebugBuild : Behaviour
     public const float SplashFloorSeconds = 5f;
     public const string BeforeVersion = "1.0.4";
 
-    private static bool _isGameReady;
+    private static DebugBuildState ctx => RunState<DebugBuildState>.Value;
+
+    private static bool _isGameReady { get => ctx._isGameReady; set => ctx._isGameReady = value; }
 
     public SuperData _superData = new();
     private bool isImportantServicesReady;
@@ -26,13 +28,13 @@ public sealed partial class DebugBuild : Behaviour
     private ZZ.Data? _gameplayData;
 
     /// <summary>Makes the in-game screen's argument; the screens replace it with their own record.</summary>
-    public static Func<bool, ZZ.Data> GameplayData { get; set; } = force => new FirstSceneData { ForcePlayTutorial = force };
+    public static Func<bool, ZZ.Data> GameplayData { get => ctx.GameplayData; set => ctx.GameplayData = value; }
 
     /// <summary>The outside services' persistent helpers, analytics and advert handlers, run before the splash floor.</summary>
-    public static Action? AddObjects { get; set; }
+    public static Action? AddObjects { get => ctx.AddObjects; set => ctx.AddObjects = value; }
 
     /// <summary>The frame-rate monitor switch.</summary>
-    public static Action<bool>? ShowMonitor { get; set; }
+    public static Action<bool>? ShowMonitor { get => ctx.ShowMonitor; set => ctx.ShowMonitor = value; }
 
     public static bool IsGameReady => _isGameReady;
 
@@ -99,11 +101,11 @@ public sealed partial class DebugBuild : Behaviour
     {
         if (e is null) return false;
         _startFailed = true;
-        UserHelper.DebugLog("Failed " + step + ". " + e.Message, true);
+        UserHelper.LogFailure("Failed " + step + ".", e, upload: true, severe: true);
         PopupMessageBox.Show(new MessageBoxData
         {
             Title = "Mimo Slide",
-            Message = "The game could not start.\n" + e.Message,
+            Message = TextHelper.GetTextByKey("ui.boot.start_failed", "The game could not start.") + "\n" + e.Message,
             UseOkButton = true,
         }, null);
         return true;
@@ -156,10 +158,7 @@ public sealed partial class DebugBuild : Behaviour
     {
         var profile = G.ProfileService;
         if (profile is null || profile.Language != SystemLanguage.Unknown) return;
-        var system = SystemLanguage.Current;
-        var supported = system is SystemLanguage.English or SystemLanguage.ChineseSimplified or SystemLanguage.Japanese
-            or SystemLanguage.Russian or SystemLanguage.German or SystemLanguage.French;
-        profile.SetLanguage(supported ? system : SystemLanguage.English);
+        profile.SetLanguage(SystemLanguage.FirstChoice);
     }
 
     private static void setLanguageDefault()
@@ -209,6 +208,4 @@ public sealed partial class DebugBuild : Behaviour
         daysSinceOpen >= 4.0 && tutorialPassed && roll < 20;
 
     private static void onFirstScreenShown(ZZ.Controller _) => G.AudioPlayer?.PlayLoopBackgroundMusic(C.AudioIds.Music.BgMusic);
-
-    internal static void ResetStatics() => _isGameReady = false;
 }

@@ -3,8 +3,10 @@ using Mimo.Engine.Core;
 /// <summary>Keeps the frame rate and screen settings; its flags are read by nothing.</summary>
 public sealed class GameManager : Singleton<GameManager>
 {
-    public static bool IsActiveDailyGift;
-    public static bool IsActiveFbSync;
+    private static GameManagerState ctx => RunState<GameManagerState>.Value;
+
+    public static bool IsActiveDailyGift { get => ctx.IsActiveDailyGift; set => ctx.IsActiveDailyGift = value; }
+    public static bool IsActiveFbSync { get => ctx.IsActiveFbSync; set => ctx.IsActiveFbSync = value; }
 
     protected override void Awake()
     {

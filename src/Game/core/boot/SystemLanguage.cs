@@ -16,9 +16,14 @@ public static class SystemLanguage
     public const int Unknown = 42;
 
     /// <summary>The device language; a test or the command line may set it.</summary>
-    public static int? Override { get; set; }
+    private static SystemLanguageState ctx => Mimo.Engine.Core.RunState<SystemLanguageState>.Value;
+
+    public static int? Override { get => ctx.Override; set => ctx.Override = value; }
 
     public static int Current => Override ?? FromCulture(CultureInfo.CurrentUICulture);
+
+    /// <summary>The language a new profile starts in: the device's when the game speaks it, else English.</summary>
+    public static int FirstChoice => Current is English or ChineseSimplified or Japanese or Russian or German or French ? Current : English;
 
     public static int FromCulture(CultureInfo culture) => culture.TwoLetterISOLanguageName switch
     {

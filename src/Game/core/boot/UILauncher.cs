@@ -13,14 +13,19 @@ public sealed class UILauncher : Behaviour
     public const string ReadPolicyAndTermsStateKey = "ReadPolicyAndTermsState";
     public const float LoginTimeoutSeconds = 30f;
 
-    public static UILauncher? Instance { get; private set; }
+    public static UILauncher? Instance { get => RunSlot<UILauncher>.Value; private set => RunSlot<UILauncher>.Value = value; }
 
     /// <summary>The login behind the Start button; the publisher integration replaces the stand-in.</summary>
-    public static Entrances.ILauncherLogin Login { get; set; } = new Entrances.InstantLauncherLogin();
+    private static UILauncherState ctx => RunState<UILauncherState>.Value;
+
+    public static Entrances.ILauncherLogin Login { get => ctx.Login; set => ctx.Login = value; }
 
     public GameObject? StartGameObj;
     public UI.XButton? btn_StartGame;
     public UI.XToggle? tog_CheckMark;
+
+    /// <summary>The screen's texts; they speak the player's language once the text table has loaded.</summary>
+    public LocalizeText[] Texts = Array.Empty<LocalizeText>();
 
     private int _attempt;
     private Coroutine? _watchdog;
@@ -46,6 +51,14 @@ public sealed class UILauncher : Behaviour
         }
         IsReadPolicyAndTerms = accepted;
         if (btn_StartGame is not null) btn_StartGame.OnClicked += _ => ClickStartGameButton();
+        StartCoroutine(localizeWhenLoaded());
+    }
+
+    private IEnumerator localizeWhenLoaded()
+    {
+        while (G.DataService is not { TextEN.Count: > 0 }) yield return null;
+        foreach (var t in Texts)
+            if (t) t.Refesh();
     }
 
     protected override void OnDestroy()
@@ -61,8 +74,10 @@ public sealed class UILauncher : Behaviour
     {
         if (!IsReadPolicyAndTerms)
         {
-            Mimo.Engine.Diagnostics.Log.Info("请勾选同意协议");
-            Login.ShowAlert("提示", "请勾选用户协议和隐私协议", "确定");
+            Mimo.Engine.Diagnostics.Log.Info("The terms are not accepted");
+            Login.ShowAlert(TextHelper.GetTextByKey("ui.launcher.terms_alert.title", "Notice"),
+                TextHelper.GetTextByKey("ui.launcher.terms_alert.message", "Please tick the box to accept the User Agreement and the Privacy Policy."),
+                TextHelper.GetTextByKey("ui.launcher.terms_alert.button", "OK"));
             return;
         }
         SetStartGameButtonState(false);
@@ -92,15 +107,17 @@ public sealed class UILauncher : Behaviour
         if (attempt != _attempt) return;
         _attempt++;
         if (_watchdog is not null) StopCoroutine(_watchdog);
-        UserHelper.DebugLog("Failed login. " + reason, true);
-        Login.ShowAlert("提示", string.IsNullOrEmpty(reason) ? "登录失败，请重试" : reason, "确定");
+        UserHelper.LogFailure("Failed login. " + reason, upload: true);
+        Login.ShowAlert(TextHelper.GetTextByKey("ui.publisher.notice", "Notice"),
+            string.IsNullOrEmpty(reason) ? TextHelper.GetTextByKey("ui.publisher.login_retry", "Login failed. Please try again.") : reason,
+            TextHelper.GetTextByKey("ui.publisher.ok", "OK"));
         SetStartGameButtonState(true);
     }
 
     private IEnumerator watchdog(int attempt)
     {
         yield return new WaitForSecondsRealtime(LoginTimeoutSeconds);
-        onFailed(attempt, "登录超时，请重试");
+        onFailed(attempt, TextHelper.GetTextByKey("ui.publisher.login_timeout", "Login timed out. Please try again."));
     }
 
     public void TermsLinkButtonDelegate()

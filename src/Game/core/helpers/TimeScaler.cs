@@ -3,7 +3,7 @@ namespace Utils;
 /// <summary>Time-scale factors registered by id; the engine's time scale is their product.</summary>
 public static class TimeScaler
 {
-    private static readonly List<float> _list = new();
+    private static List<float> _list => Mimo.Engine.Core.RunState<TimeScalerState>.Value.Factors;
 
     public static int Register(float timeScale)
     {
@@ -29,8 +29,6 @@ public static class TimeScaler
     }
 
     public static bool IsPaused() => Mimo.Engine.Time.Time.timeScale < 0.0001f;
-
-    internal static void Reset() => _list.Clear();
 
     private static void recompute()
     {

@@ -9,9 +9,11 @@ public static partial class G
     /// </summary>
     public static class Factories
     {
-        public static Func<IAdsService>? Ads { get; set; }
-        public static Func<IIAPService>? IAP { get; set; }
-        public static Func<ILocalNotificationService>? LocalNotifications { get; set; }
-        public static Func<IAssetBundleManager>? AssetBundles { get; set; }
+        private static GameContext ctx => Mimo.Engine.Core.RunState<GameContext>.Value;
+
+        public static Func<IAdsService>? Ads { get => ctx.MakeAds; set => ctx.MakeAds = value; }
+        public static Func<IIAPService>? IAP { get => ctx.MakeIAP; set => ctx.MakeIAP = value; }
+        public static Func<ILocalNotificationService>? LocalNotifications { get => ctx.MakeLocalNotifications; set => ctx.MakeLocalNotifications = value; }
+        public static Func<IAssetBundleManager>? AssetBundles { get => ctx.MakeAssetBundles; set => ctx.MakeAssetBundles = value; }
     }
 }

@@ -13,16 +13,19 @@ public static partial class G
 {
     public const string DatabaseName = "db.db";
 
-    private static Profile.GameDataService? _gameDataService;
-    private static AudioPlayer? _audioPlayer;
-    private static Profile.ProfileService? _profileService;
-    private static Data.DataService? _dataService;
-    private static IAdsService? _adsService;
-    private static Profile.CloudDataHelper? _cloudDataHelper;
-    private static SQLiteHelper? _sqliteHelper;
-    private static IIAPService? _iapService;
-    private static ILocalNotificationService? _localNotificationService;
-    private static IAssetBundleManager? _assetBundleManager;
+    // The run's services: every engine starts with an empty locator.
+    private static GameContext ctx => RunState<GameContext>.Value;
+
+    private static Profile.GameDataService? _gameDataService { get => ctx.GameData; set => ctx.GameData = value; }
+    private static AudioPlayer? _audioPlayer { get => ctx.Audio; set => ctx.Audio = value; }
+    private static Profile.ProfileService? _profileService { get => ctx.Profile; set => ctx.Profile = value; }
+    private static Data.DataService? _dataService { get => ctx.Data; set => ctx.Data = value; }
+    private static IAdsService? _adsService { get => ctx.Ads; set => ctx.Ads = value; }
+    private static Profile.CloudDataHelper? _cloudDataHelper { get => ctx.Cloud; set => ctx.Cloud = value; }
+    private static SQLiteHelper? _sqliteHelper { get => ctx.Statistics; set => ctx.Statistics = value; }
+    private static IIAPService? _iapService { get => ctx.IAP; set => ctx.IAP = value; }
+    private static ILocalNotificationService? _localNotificationService { get => ctx.LocalNotifications; set => ctx.LocalNotifications = value; }
+    private static IAssetBundleManager? _assetBundleManager { get => ctx.AssetBundles; set => ctx.AssetBundles = value; }
 
     public static Profile.GameDataService? GameDataService => _gameDataService;
     public static AudioPlayer? AudioPlayer => _audioPlayer;
@@ -34,11 +37,11 @@ public static partial class G
     public static IIAPService? IAPService => _iapService;
     public static ILocalNotificationService? LocalNotificationService => _localNotificationService;
     public static IAssetBundleManager? AssetBundleManager => _assetBundleManager;
-    public static IRemoteConfigService? RemoteConfigService { get; private set; }
-    public static ICrashlyticService? CrashlyticService { get; private set; }
-    public static ILeaderboardService? LeaderboardService { get; private set; }
-    public static IRealTimeDatabaseService? RealtimeDatabaseService { get; private set; }
-    public static IPushNotificationService? PushNotificationService { get; private set; }
+    public static IRemoteConfigService? RemoteConfigService { get => ctx.RemoteConfigService; private set => ctx.RemoteConfigService = value; }
+    public static ICrashlyticService? CrashlyticService { get => ctx.CrashlyticService; private set => ctx.CrashlyticService = value; }
+    public static ILeaderboardService? LeaderboardService { get => ctx.LeaderboardService; private set => ctx.LeaderboardService = value; }
+    public static IRealTimeDatabaseService? RealtimeDatabaseService { get => ctx.RealtimeDatabaseService; private set => ctx.RealtimeDatabaseService = value; }
+    public static IPushNotificationService? PushNotificationService { get => ctx.PushNotificationService; private set => ctx.PushNotificationService = value; }
 
     /// <summary>The important services, each awaited before the next is made.</summary>
     public static IEnumerator Init()
@@ -92,24 +95,13 @@ public static partial class G
         UserHelper.DebugLog("End G.Init()", true);
     }
 
-    /// <summary>Empties the locator (a new engine in tests).</summary>
-    internal static void Reset()
-    {
-        _gameDataService = null;
-        _audioPlayer = null;
-        _profileService = null;
-        _dataService = null;
-        _adsService = null;
-        _cloudDataHelper = null;
-        _sqliteHelper = null;
-        _iapService = null;
-        _localNotificationService = null;
-        _assetBundleManager = null;
-    }
-
     /// <summary>For tests that need a service in place without the whole start-up.</summary>
-    internal static void Set(AudioPlayer? audio = null, Profile.ProfileService? profile = null, Data.DataService? data = null)
+    internal static void Set(AudioPlayer? audio = null, Profile.ProfileService? profile = null, Data.DataService? data = null,
+        Profile.GameDataService? gameData = null, Profile.CloudDataHelper? cloud = null)
     {
+        if (cloud is not null) _cloudDataHelper = cloud;
+        if (gameData is not null) _gameDataService = gameData;
+        if (cloud is not null) _cloudDataHelper = cloud;
         if (audio is not null) _audioPlayer = audio;
         if (profile is not null) _profileService = profile;
         if (data is not null) _dataService = data;

@@ -5,7 +5,7 @@ namespace ZPool;
 /// <summary>Packaged assets loaded once by name, and copies of templates (pooled when the template is).</summary>
 public static class Assets
 {
-    private static readonly Dictionary<string, EngineObject?> _resourceCache = new(StringComparer.Ordinal);
+    private static Dictionary<string, EngineObject?> _resourceCache => RunState<AssetsState>.Value.Cache;
 
     public static T? GetAsset<T>(string assetName) where T : EngineObject
     {
@@ -54,9 +54,6 @@ public static class Assets
     }, delay);
 
     public static void ClearAllCacheAssets() => _resourceCache.Clear();
-
-    /// <summary>Forgets every cached asset; a new engine has new resources.</summary>
-    internal static void Reset() => _resourceCache.Clear();
 
     private static Poolable? poolableOf(EngineObject obj) => obj switch
     {

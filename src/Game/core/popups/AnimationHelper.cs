@@ -10,7 +10,9 @@ public static partial class AnimationHelper
     public const float IPHONE_X_MULTIPLY = 0.8836f;
     public const float ASPECT_9_18_ABOVE_MULTIPLY = 0.1f;
 
-    public static float multiply = -1f;
+    private static AnimationHelperState ctx => RunState<AnimationHelperState>.Value;
+
+    public static float multiply { get => ctx.multiply; set => ctx.multiply = value; }
 
     /// <summary>Panel from 0.75 m to m with an overshoot, fading in; times divided by speed.</summary>
     public static void AnimatePopupShowScaleHalf(object? root, Image? background, GameObject? popup, CanvasGroup? popupCanvas,

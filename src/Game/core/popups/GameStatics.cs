@@ -2,5 +2,7 @@
 public static class GameStatics
 {
     /// <summary>True while a popup show or close animation runs; close buttons ignore clicks then.</summary>
-    public static bool IsAnimating;
+    private static GameStaticsState ctx => Mimo.Engine.Core.RunState<GameStaticsState>.Value;
+
+    public static bool IsAnimating { get => ctx.IsAnimating; set => ctx.IsAnimating = value; }
 }

@@ -6,5 +6,7 @@ public static class PopupConstants
     public const float TIME_MULTIPLY_HOME_BUTTON_APPEAR = 2.5f;
     public const float TIME_MULTIPLY_HOME_BUTTON_DISAPPEAR = 1.5f;
 
-    public static PlayOpenShopFromPopup PlayOpenShopFromPopup = PlayOpenShopFromPopup.None;
+    private static PopupConstantsState ctx => Mimo.Engine.Core.RunState<PopupConstantsState>.Value;
+
+    public static PlayOpenShopFromPopup PlayOpenShopFromPopup { get => ctx.PlayOpenShopFromPopup; set => ctx.PlayOpenShopFromPopup = value; }
 }

@@ -5,7 +5,7 @@ public sealed class PopupYesNo : Popups
 {
     public const string TemplatePath = "Prefabs/Pop-ups/Yes No/Popup Yes No";
 
-    private static PopupYesNo? _Instance;
+    private static PopupYesNo? _Instance { get => Mimo.Engine.Core.RunSlot<PopupYesNo>.Value; set => Mimo.Engine.Core.RunSlot<PopupYesNo>.Value = value; }
 
     public XButton? YesBtn;
     public XButton? NoBtn;
@@ -17,8 +17,6 @@ public sealed class PopupYesNo : Popups
     private Action? _onClose;
 
     internal static PopupYesNo? Instance => _Instance ? _Instance : null;
-
-    internal static void ResetInstance() => _Instance = null;
 
     public static void ShowYesNo(string title, string content, Action? onYes, string yesBtnTxt, Action? onNo, bool changeScene = false)
     {

@@ -14,22 +14,24 @@ public abstract class Popups : Behaviour
     public GameObject? Background;
     public CanvasGroup? Panel;
 
-    private static GameObject? _canvasPage;
-    private static GameObject? _canvasPopup;
-    private static GameObject? _canvasPopupAnimated;
-    private static GameObject? _canvasPopup2;
-    private static GameObject? _canvasPopup3;
-    private static GameObject? _canvasToast;
-    private static GameObject? _canvasFX;
+    private static PopupsState ctx => RunState<PopupsState>.Value;
 
-    public static bool IsShowed;
-    public static bool IgnoreSoundOneTime;
-    public static List<Popups> Stacks = new();
-    public static bool DestroyIgnore;
-    public static bool StackIgnore;
-    public static bool DisappearIgnore;
-    public static bool DisappearIgnoreNextAppear;
-    private static bool _isSetStacks;
+    private static GameObject? _canvasPage { get => ctx._canvasPage; set => ctx._canvasPage = value; }
+    private static GameObject? _canvasPopup { get => ctx._canvasPopup; set => ctx._canvasPopup = value; }
+    private static GameObject? _canvasPopupAnimated { get => ctx._canvasPopupAnimated; set => ctx._canvasPopupAnimated = value; }
+    private static GameObject? _canvasPopup2 { get => ctx._canvasPopup2; set => ctx._canvasPopup2 = value; }
+    private static GameObject? _canvasPopup3 { get => ctx._canvasPopup3; set => ctx._canvasPopup3 = value; }
+    private static GameObject? _canvasToast { get => ctx._canvasToast; set => ctx._canvasToast = value; }
+    private static GameObject? _canvasFX { get => ctx._canvasFX; set => ctx._canvasFX = value; }
+
+    public static bool IsShowed { get => ctx.IsShowed; set => ctx.IsShowed = value; }
+    public static bool IgnoreSoundOneTime { get => ctx.IgnoreSoundOneTime; set => ctx.IgnoreSoundOneTime = value; }
+    public static List<Popups> Stacks { get => ctx.Stacks; set => ctx.Stacks = value; }
+    public static bool DestroyIgnore { get => ctx.DestroyIgnore; set => ctx.DestroyIgnore = value; }
+    public static bool StackIgnore { get => ctx.StackIgnore; set => ctx.StackIgnore = value; }
+    public static bool DisappearIgnore { get => ctx.DisappearIgnore; set => ctx.DisappearIgnore = value; }
+    public static bool DisappearIgnoreNextAppear { get => ctx.DisappearIgnoreNextAppear; set => ctx.DisappearIgnoreNextAppear = value; }
+    private static bool _isSetStacks { get => ctx._isSetStacks; set => ctx._isSetStacks = value; }
 
     private SceneLoader? _loader;
 
@@ -38,7 +40,7 @@ public abstract class Popups : Behaviour
     {
         get
         {
-            var found = find(ref _canvasPopup, CanvasPopupTag);
+            var found = find(ref ctx._canvasPopup, CanvasPopupTag);
             if (found) return found!;
             var canvas = Canvas.CreateRoot(CanvasPopupTag, 60);
             canvas.gameObject.AddComponent<UI.CanvasTag>().Tag = CanvasPopupTag;
@@ -47,12 +49,12 @@ public abstract class Popups : Behaviour
         }
     }
 
-    public static GameObject? CanvasPage => find(ref _canvasPage, "Canvas Page");
-    public static GameObject? CanvasPopupAnimated => find(ref _canvasPopupAnimated, "Canvas Popup Animated");
-    public static GameObject? CanvasPopup2 => find(ref _canvasPopup2, "Canvas Popup 2");
-    public static GameObject? CanvasPopup3 => find(ref _canvasPopup3, "Canvas Popup 3");
-    public static GameObject? CanvasToast => find(ref _canvasToast, "Canvas Toast");
-    public static GameObject? CanvasFX => find(ref _canvasFX, "Canvas FX");
+    public static GameObject? CanvasPage => find(ref ctx._canvasPage, "Canvas Page");
+    public static GameObject? CanvasPopupAnimated => find(ref ctx._canvasPopupAnimated, "Canvas Popup Animated");
+    public static GameObject? CanvasPopup2 => find(ref ctx._canvasPopup2, "Canvas Popup 2");
+    public static GameObject? CanvasPopup3 => find(ref ctx._canvasPopup3, "Canvas Popup 3");
+    public static GameObject? CanvasToast => find(ref ctx._canvasToast, "Canvas Toast");
+    public static GameObject? CanvasFX => find(ref ctx._canvasFX, "Canvas FX");
 
     /// <summary>The image of the dimming layer, for the animations.</summary>
     protected Image? BackgroundImage => Background ? Background!.GetComponent<Image>() : null;
@@ -116,7 +118,7 @@ public abstract class Popups : Behaviour
         {
             if (request.asset is not GameObject template || template.GetComponent<T>() is null)
             {
-                Utils.UserHelper.DebugLog("Failed to load popup " + path);
+                Utils.UserHelper.LogFailure("Failed to load popup " + path);
                 return;
             }
             var copy = EngineObject.Instantiate(template, CanvasPopup.transform);
@@ -204,15 +206,5 @@ public abstract class Popups : Behaviour
         if (cache) return cache;
         cache = UI.CanvasTag.Find(tag);
         return cache;
-    }
-
-    /// <summary>Forgets every static of the popup kit (a new engine in tests).</summary>
-    internal static void ResetStatics()
-    {
-        Stacks = new List<Popups>();
-        IsShowed = IgnoreSoundOneTime = DestroyIgnore = StackIgnore = DisappearIgnore = DisappearIgnoreNextAppear = _isSetStacks = false;
-        _canvasPopup = _canvasPage = _canvasPopupAnimated = _canvasPopup2 = _canvasPopup3 = _canvasToast = _canvasFX = null;
-        GameStatics.IsAnimating = false;
-        AnimationHelper.multiply = -1f;
     }
 }

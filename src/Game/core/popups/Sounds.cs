@@ -4,8 +4,10 @@ using Mimo.Engine.Audio;
 public sealed class Sounds : Singleton<Sounds>
 {
     /// <summary>One-shot: the next full-scale show (close) is silent, and the flag clears itself.</summary>
-    public static bool IgnorePopupShow;
-    public static bool IgnorePopupClose;
+    private static SoundsState ctx => Mimo.Engine.Core.RunState<SoundsState>.Value;
+
+    public static bool IgnorePopupShow { get => ctx.IgnorePopupShow; set => ctx.IgnorePopupShow = value; }
+    public static bool IgnorePopupClose { get => ctx.IgnorePopupClose; set => ctx.IgnorePopupClose = value; }
 
     public AudioClip? Music_Main;
     public AudioClip? Music_Fast;

@@ -3,7 +3,9 @@ using Utils;
 /// <summary>An in-place shuffle with a generator of its own.</summary>
 public static class ListUtils
 {
-    private static IUniformSource? _rng;
+    private static ListUtilsState ctx => Mimo.Engine.Core.RunState<ListUtilsState>.Value;
+
+    private static IUniformSource? _rng { get => ctx._rng; set => ctx._rng = value; }
 
     private static IUniformSource Rng => _rng ??= new SeededUniformSource(Environment.TickCount);
 

@@ -8,7 +8,9 @@ namespace Utils;
 /// </summary>
 public static class XRandom
 {
-    private static IUniformSource? _random;
+    private static XRandomState ctx => RunState<XRandomState>.Value;
+
+    private static IUniformSource? _random { get => ctx._random; set => ctx._random = value; }
 
     private static IUniformSource Source => _random ??= new SeededUniformSource(clockSeed());
 

@@ -8,8 +8,10 @@ public sealed class ControllerSupporter : Behaviour
 {
     public const int WAIT_ANIM_FRAME = 4;
 
-    public static event Action<Controller>? OnOpen;
-    public static event Action<Controller>? OnClose;
+    private static ControllerSupporterState ctx => RunState<ControllerSupporterState>.Value;
+
+    public static event Action<Controller>? OnOpen { add => ctx.OnOpen += value; remove => ctx.OnOpen -= value; }
+    public static event Action<Controller>? OnClose { add => ctx.OnClose += value; remove => ctx.OnClose -= value; }
 
     public Controller? m_Controller;
     public Canvas?[]? m_CanvasArray;
@@ -75,14 +77,14 @@ public sealed class ControllerSupporter : Behaviour
     {
         m_Controller!.OnShown();
         if (m_Data?.OnShown is not null) m_Data.OnShown(m_Controller);
-        OnOpen?.Invoke(m_Controller);
+        ctx.OnOpen?.Invoke(m_Controller);
     }
 
     internal void HiddenStep()
     {
         m_Controller!.OnHidden();
         if (m_Data?.OnHidden is not null) m_Data.OnHidden(m_Controller);
-        OnClose?.Invoke(m_Controller);
+        ctx.OnClose?.Invoke(m_Controller);
     }
 
     internal void CreateShields()
@@ -91,11 +93,5 @@ public sealed class ControllerSupporter : Behaviour
         m_CreatedShields = true;
         foreach (var canvas in Canvases)
             if (canvas) SceneManager.MakeShield(canvas!);
-    }
-
-    internal static void ResetEvents()
-    {
-        OnOpen = null;
-        OnClose = null;
     }
 }

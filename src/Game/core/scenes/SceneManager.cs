@@ -13,26 +13,27 @@ namespace ZZ;
 /// </summary>
 public static class SceneManager
 {
-    public static Action<Controller>? OnSceneOpen;
+    private static SceneManagerState ctx => RunState<SceneManagerState>.Value;
 
-    private static EngineRuntime? _runtime;
-    private static Dictionary<string, Controller> m_Scenes = new();
-    private static Dictionary<string, SceneData> m_Command = new();
-    private static Stack<Controller> m_Stack = new();
-    private static List<string> m_IgnorePrefixList = new();
-    private static string ScenePrefixValue = string.Empty;
-    private static SceneTransition? m_SceneTransition;
-    private static SceneManagerSupporter? m_SceneSupporter;
-    private static Controller? m_CurrentSceneController;
-    private static string m_CurrentSceneName = string.Empty;
-    private static Controller? m_LoadingController;
-    private static bool m_LoadingActive;
-    private static Controller? m_TabController;
-    private static bool m_TabActive;
-    private static readonly HashSet<string> _loading = new(StringComparer.Ordinal);
-    private static Color _shieldColor;
-    private static float _sceneFadeTime;
-    private static float _sceneAnimationTime;
+    public static Action<Controller>? OnSceneOpen { get => ctx.OnSceneOpen; set => ctx.OnSceneOpen = value; }
+
+    private static Dictionary<string, Controller> m_Scenes { get => ctx.m_Scenes; set => ctx.m_Scenes = value; }
+    private static Dictionary<string, SceneData> m_Command { get => ctx.m_Command; set => ctx.m_Command = value; }
+    private static Stack<Controller> m_Stack { get => ctx.m_Stack; set => ctx.m_Stack = value; }
+    private static List<string> m_IgnorePrefixList { get => ctx.m_IgnorePrefixList; set => ctx.m_IgnorePrefixList = value; }
+    private static string ScenePrefixValue { get => ctx.ScenePrefixValue; set => ctx.ScenePrefixValue = value; }
+    private static SceneTransition? m_SceneTransition { get => ctx.m_SceneTransition; set => ctx.m_SceneTransition = value; }
+    private static SceneManagerSupporter? m_SceneSupporter { get => ctx.m_SceneSupporter; set => ctx.m_SceneSupporter = value; }
+    private static Controller? m_CurrentSceneController { get => ctx.m_CurrentSceneController; set => ctx.m_CurrentSceneController = value; }
+    private static string m_CurrentSceneName { get => ctx.m_CurrentSceneName; set => ctx.m_CurrentSceneName = value; }
+    private static Controller? m_LoadingController { get => ctx.m_LoadingController; set => ctx.m_LoadingController = value; }
+    private static bool m_LoadingActive { get => ctx.m_LoadingActive; set => ctx.m_LoadingActive = value; }
+    private static Controller? m_TabController { get => ctx.m_TabController; set => ctx.m_TabController = value; }
+    private static bool m_TabActive { get => ctx.m_TabActive; set => ctx.m_TabActive = value; }
+    private static HashSet<string> _loading => ctx._loading;
+    private static Color _shieldColor { get => ctx._shieldColor; set => ctx._shieldColor = value; }
+    private static float _sceneFadeTime { get => ctx._sceneFadeTime; set => ctx._sceneFadeTime = value; }
+    private static float _sceneAnimationTime { get => ctx._sceneAnimationTime; set => ctx._sceneAnimationTime = value; }
 
     public static Color ShieldColor { get { ensure(); return _shieldColor; } set { ensure(); _shieldColor = value; } }
 
@@ -208,7 +209,7 @@ public static class SceneManager
             }
             catch (Exception e)
             {
-                UserHelper.DebugLog("Failed to excute command " + sceneName + " " + e.Message, true);
+                UserHelper.LogFailure("Failed to excute command " + sceneName, e, upload: true);
                 loadInBackground(sceneName, LoadSceneMode.Additive);
             }
             return;
@@ -429,8 +430,9 @@ public static class SceneManager
             {
                 ExcuteCommand(sceneName);
             }
-            catch (Exception)
+            catch (Exception e)
             {
+                UserHelper.LogFailure("Failed to excute command " + sceneName + "; loading it instead.", e);
                 loadInBackground(sceneName, LoadSceneMode.Additive);
             }
             return;
@@ -456,7 +458,7 @@ public static class SceneManager
         catch (Exception e)
         {
             _loading.Remove(sceneName);
-            UserHelper.DebugLog("Failed Load Scene :" + sceneName + " Error: " + e.Message, true);
+            UserHelper.LogFailure("Failed Load Scene :" + sceneName, e, upload: true);
         }
     }
 
@@ -481,12 +483,11 @@ public static class SceneManager
     private static string prefixed(string name) =>
         string.IsNullOrEmpty(ScenePrefixValue) || m_IgnorePrefixList.Contains(name) ? name : ScenePrefixValue + name;
 
-    /// <summary>The static set-up, made again when a new engine runs (tests start one per case).</summary>
+    /// <summary>The run's set-up, made on first use and again if its transition object is gone.</summary>
     private static void ensure()
     {
-        if (EngineRuntime.HasCurrent && ReferenceEquals(_runtime, EngineRuntime.Current) && m_SceneTransition) return;
-        var hadEngine = _runtime is not null && !ReferenceEquals(_runtime, EngineRuntime.Current);
-        _runtime = EngineRuntime.Current;
+        if (m_SceneTransition) return;
+        var runtime = EngineRuntime.Current;
         m_Scenes = new Dictionary<string, Controller>(StringComparer.Ordinal);
         m_Command = new Dictionary<string, SceneData>(StringComparer.Ordinal);
         m_Stack = new Stack<Controller>();
@@ -499,12 +500,7 @@ public static class SceneManager
         m_TabController = null;
         m_TabActive = false;
         _loading.Clear();
-        if (hadEngine)
-        {
-            OnSceneOpen = null;
-            ControllerSupporter.ResetEvents();
-        }
-        var template = _runtime.Resources.Has<GameObject>("SceneTransition") ? _runtime.Resources.Load<GameObject>("SceneTransition") : null;
+        var template = runtime.Resources.Has<GameObject>("SceneTransition") ? runtime.Resources.Load<GameObject>("SceneTransition") : null;
         var copy = template is not null ? EngineObject.Instantiate(template) : SceneTransition.CreateDefault();
         copy.name = "SceneTransition";
         m_SceneTransition = copy.GetComponent<SceneTransition>() ?? copy.AddComponent<SceneTransition>();

@@ -7,7 +7,9 @@ namespace ZZ;
 public sealed class SceneManagerSupporter : Behaviour
 {
     /// <summary>What the back key does; the publisher integration sets its exit dialog here.</summary>
-    public static Action? OnBackKey { get; set; }
+    private static SceneManagerSupporterState ctx => RunState<SceneManagerSupporterState>.Value;
+
+    public static Action? OnBackKey { get => ctx.OnBackKey; set => ctx.OnBackKey = value; }
 
     public bool HasAudioListener { get; set; }
 

@@ -1,12 +1,14 @@
 /// <summary>The screen-shape flags, set once by the first screen classification.</summary>
 public static class FitReso
 {
-    public static bool IS_VERY_TIGHT_WIDTH_PLATFORM;
-    public static bool IS_ASPECT_9_18_ABOVE;
-    public static bool IS_IPHONE_5S_BELOW;
-    public static bool IS_IPAD;
-    public static bool IS_TABLET_10_INCH;
-    public static bool IS_TABLET_7_INCH;
+    private static FitResoState ctx => Mimo.Engine.Core.RunState<FitResoState>.Value;
+
+    public static bool IS_VERY_TIGHT_WIDTH_PLATFORM { get => ctx.IS_VERY_TIGHT_WIDTH_PLATFORM; set => ctx.IS_VERY_TIGHT_WIDTH_PLATFORM = value; }
+    public static bool IS_ASPECT_9_18_ABOVE { get => ctx.IS_ASPECT_9_18_ABOVE; set => ctx.IS_ASPECT_9_18_ABOVE = value; }
+    public static bool IS_IPHONE_5S_BELOW { get => ctx.IS_IPHONE_5S_BELOW; set => ctx.IS_IPHONE_5S_BELOW = value; }
+    public static bool IS_IPAD { get => ctx.IS_IPAD; set => ctx.IS_IPAD = value; }
+    public static bool IS_TABLET_10_INCH { get => ctx.IS_TABLET_10_INCH; set => ctx.IS_TABLET_10_INCH = value; }
+    public static bool IS_TABLET_7_INCH { get => ctx.IS_TABLET_7_INCH; set => ctx.IS_TABLET_7_INCH = value; }
 
     private static readonly string[] OldModels = { "iPhone6,1", "iPhone6,2", "iPhone5,3", "iPhone5,4", "iPhone5,1", "iPhone5,2", "iPhone4,1" };
 
@@ -26,7 +28,4 @@ public static class FitReso
         else if (r <= 0.7f) IS_TABLET_10_INCH = true;
         else if (r <= 0.8f) IS_IPAD = true;
     }
-
-    internal static void Reset() =>
-        IS_VERY_TIGHT_WIDTH_PLATFORM = IS_ASPECT_9_18_ABOVE = IS_IPHONE_5S_BELOW = IS_IPAD = IS_TABLET_10_INCH = IS_TABLET_7_INCH = false;
 }

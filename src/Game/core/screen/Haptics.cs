@@ -3,9 +3,11 @@ using Mimo.Engine.Diagnostics;
 /// <summary>Haptic feedback, simulated: impacts are counted and logged instead of felt.</summary>
 public static class Haptics
 {
-    public static bool Enabled { get; private set; }
+    private static HapticsState ctx => Mimo.Engine.Core.RunState<HapticsState>.Value;
 
-    public static int Impacts { get; private set; }
+    public static bool Enabled { get => ctx.Enabled; private set => ctx.Enabled = value; }
+
+    public static int Impacts { get => ctx.Impacts; private set => ctx.Impacts = value; }
 
     public static void SetEnabled(bool enabled) => Enabled = enabled;
 
@@ -14,11 +16,5 @@ public static class Haptics
         if (!Enabled) return;
         Impacts++;
         Log.Info("Haptic impact: " + style);
-    }
-
-    internal static void Reset()
-    {
-        Enabled = false;
-        Impacts = 0;
     }
 }

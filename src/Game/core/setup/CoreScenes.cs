@@ -2,6 +2,7 @@ using System.Numerics;
 using Mimo.Engine.Core;
 using Mimo.Engine.Rendering;
 using Mimo.Engine.Scenes;
+using Mimo.Engine.Tweening;
 using Mimo.Engine.UI;
 using MimoSlide.Art;
 using UI;
@@ -13,14 +14,13 @@ public static class CoreScenes
 {
     public const string Launch = "Loading";
 
-    private static EngineRuntime? _launchedIn;
-
-    /// <summary>The first build is the launch scene; later builds of the same name are the loading overlay.</summary>
+    /// <summary>The first build of a run is the launch scene; later builds of the same name are the loading overlay.</summary>
     public static void BuildLoading(Scene scene)
     {
-        if (!ReferenceEquals(_launchedIn, EngineRuntime.Current))
+        var run = RunState<CoreScenesState>.Value;
+        if (!run.Launched)
         {
-            _launchedIn = EngineRuntime.Current;
+            run.Launched = true;
             BuildLaunch();
             return;
         }
@@ -31,20 +31,17 @@ public static class CoreScenes
     {
         var canvas = Canvas.CreateRoot("Canvas Launcher", 0);
         canvas.gameObject.AddComponent<CanvasTag>().Tag = Popups.CanvasPopupTag;
-        var bg = new GameObject("Background");
-        bg.transform.SetParent(canvas.transform, false);
-        PopupTemplates.Fill(bg.transform);
-        bg.AddComponent<Image>().color = new Color(0.99f, 0.86f, 0.72f, 1f);
-
-        var title = PopupTemplates.Label(canvas.transform, "Title", new Vector2(0, 420), new Vector2(900, 200), 110);
-        title.Value = "Mimo Slide";
+        var texts = new List<LocalizeText>();
+        titleArt(canvas.transform);
 
         var start = PopupTemplates.TextButton(canvas.transform, "btn_StartGame", new Vector2(0, -380), SpritePaths.ButtonGreen, "Start",
             new Vector2(460, 160));
+        start._optText!.fontSize = 56;
+        texts.Add(localized(start._optText.gameObject, "ui.launcher.start"));
 
         var toggleGo = new GameObject("tog_CheckMark");
         toggleGo.transform.SetParent(canvas.transform, false);
-        PopupTemplates.Centre(toggleGo.transform, new Vector2(-300, -600), new Vector2(80, 80));
+        PopupTemplates.Centre(toggleGo.transform, new Vector2(-400, -600), new Vector2(84, 84));
         var box = toggleGo.AddComponent<Image>();
         box.sprite = PopupTemplates.Sprite(SpritePaths.CheckboxOff);
         var toggle = toggleGo.AddComponent<Toggle>();
@@ -58,8 +55,11 @@ public static class CoreScenes
         toggle.graphic = mark;
         var xToggle = toggleGo.AddComponent<XToggle>();
         xToggle._toggle = toggle;
-        var terms = PopupTemplates.Label(canvas.transform, "Terms", new Vector2(60, -600), new Vector2(640, 80), 34);
-        terms.Value = "I accept the user agreement and the privacy policy";
+        var terms = PopupTemplates.Label(canvas.transform, "Terms", new Vector2(40, -600), new Vector2(760, 130), 34);
+        terms._text!.alignment = TextAnchor.MiddleLeft;
+        terms._text.horizontalOverflow = HorizontalWrapMode.Wrap;
+        terms.Value = "I have read and agree to the User Agreement and the Privacy Policy";
+        texts.Add(localized(terms.gameObject, "ui.launcher.agree"));
 
         new GameObject("NuvManager").AddComponent<NuvManager>();
 
@@ -70,6 +70,7 @@ public static class CoreScenes
         launcher.StartGameObj = start.gameObject;
         launcher.btn_StartGame = start;
         launcher.tog_CheckMark = xToggle;
+        launcher.Texts = texts.ToArray();
         launcherGo.SetActive(true);
 
         var boot = new GameObject("DebugBuild");
@@ -78,6 +79,61 @@ public static class CoreScenes
         debugBuild._superData.AudioData.Audios = SoundClipTable.Build().ToList();
         debugBuild._superData.AudioData.RegularAudioIds = SoundClipTable.RegularIds();
         boot.SetActive(true);
+    }
+
+    // The title screen: a sunburst turning slowly behind the cat, and the logo above it.
+    private static void titleArt(RectTransform root)
+    {
+        var bg = new GameObject("Background");
+        bg.transform.SetParent(root, false);
+        PopupTemplates.Fill(bg.transform);
+        bg.AddComponent<Image>().color = Palette.CreamDeep;
+        var burst = new GameObject("Sunburst");
+        burst.transform.SetParent(root, false);
+        PopupTemplates.Centre(burst.transform, new Vector2(0, 240), new Vector2(1700, 1700));
+        var rays = burst.AddComponent<Image>();
+        rays.sprite = PopupTemplates.Sprite(SpritePaths.Sunburst);
+        rays.color = Palette.Peach;
+        rays.raycastTarget = false;
+        burst.AddComponent<Utils.Rotator>().Speed = 6f;
+        var vignette = new GameObject("Vignette");
+        vignette.transform.SetParent(root, false);
+        PopupTemplates.Fill(vignette.transform);
+        var shade = vignette.AddComponent<Image>();
+        shade.sprite = PopupTemplates.Sprite(SpritePaths.Vignette);
+        shade.color = new Color(0.85f, 0.55f, 0.45f, 0.35f);
+        shade.raycastTarget = false;
+
+        var cat = new GameObject("Cat");
+        cat.transform.SetParent(root, false);
+        PopupTemplates.Centre(cat.transform, new Vector2(0, -180), new Vector2(456, 624));
+        cat.transform.pivot = new Vector2(0.5f, 0f);
+        var catImage = cat.AddComponent<Image>();
+        catImage.sprite = PopupTemplates.Sprite(SpritePaths.CatPortrait(0));
+        catImage.raycastTarget = false;
+        cat.transform.DOScale(new Vector3(1.03f, 0.98f, 1f), 1.2f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(cat.transform);
+
+        var logo = new GameObject("Logo");
+        logo.transform.SetParent(root, false);
+        PopupTemplates.Centre(logo.transform, new Vector2(0, 640), new Vector2(TitleArt.LogoWidth, TitleArt.LogoHeight));
+        var logoImage = logo.AddComponent<Image>();
+        logoImage.sprite = PopupTemplates.Sprite(SpritePaths.Logo);
+        logoImage.raycastTarget = false;
+        var box = TitleArt.LogoTextBox;
+        var title = PopupTemplates.Label(logo.transform, "Title",
+            new Vector2(box.X + box.Z / 2 - TitleArt.LogoWidth / 2f, TitleArt.LogoHeight / 2f - (box.Y + box.W / 2)), new Vector2(box.Z, box.W), 120);
+        title.Value = "Mimo Slide";
+        title._text!.color = Palette.White;
+        var outline = title.gameObject.AddComponent<Outline>();
+        outline.effectColor = Palette.PlumDark;
+        outline.effectDistance = new Vector2(5, -5);
+    }
+
+    private static LocalizeText localized(GameObject text, string key)
+    {
+        var l = text.AddComponent<LocalizeText>();
+        l.KeyText = key;
+        return l;
     }
 
     public static void BuildOverlay()
@@ -117,19 +173,10 @@ public static class CoreScenes
         PopupTemplates.Centre(cat.transform, new Vector2(0, 420), new Vector2(380, 520));
         cat.AddComponent<Image>().sprite = PopupTemplates.Sprite(SpritePaths.CatPortrait(0));
         var label = PopupTemplates.Label(root.transform, "Label", new Vector2(0, 60), new Vector2(900, 200), 72);
-        label.Value = name == "Home" ? "Mimo Slide" : name;
-        // Until the screen is built it must not be a dead end: Home leads to a game, views close.
-        if (name == "Home")
-        {
-            var play = PopupTemplates.TextButton(root.transform, "btn_Play", new Vector2(0, -200), SpritePaths.ButtonGreen,
-                Utils.TextHelper.GetTextByKey("ui.home.play") is { Length: > 0 } t ? t : "Play", new Vector2(460, 160));
-            play.OnClicked += _ => ZZ.SceneManager.Scene("Gameplay", true, Entrances.DebugBuild.GameplayData(false));
-        }
-        else
-        {
-            var back = PopupTemplates.TextButton(root.transform, "btn_Back", new Vector2(0, -200), SpritePaths.ButtonBlue,
-                Utils.TextHelper.GetTextByKey("ui.common.back") is { Length: > 0 } t ? t : "Back", new Vector2(460, 160));
-            back.OnClicked += _ => ZZ.SceneManager.Close();
-        }
+        label.Value = name;
+        // Until the screen is built it must not be a dead end: it closes back to the one below.
+        var back = PopupTemplates.TextButton(root.transform, "btn_Back", new Vector2(0, -200), SpritePaths.ButtonBlue,
+            Utils.TextHelper.GetTextByKey("ui.common.back") is { Length: > 0 } t ? t : "Back", new Vector2(460, 160));
+        back.OnClicked += _ => ZZ.SceneManager.Close();
     };
 }

@@ -6,14 +6,16 @@ using Mimo.Engine.Routines;
 /// <summary>Store pages, the feedback mail and sharing; the targets are settings.</summary>
 public static class OSHelper
 {
-    public static bool IsInternetAvailable = true;
+    private static OSHelperState ctx => Mimo.Engine.Core.RunState<OSHelperState>.Value;
+
+    public static bool IsInternetAvailable { get => ctx.IsInternetAvailable; set => ctx.IsInternetAvailable = value; }
     public static readonly Regex MailValidator = new(@"^[^@\s]+@[^@\s]+\.[^@\s]+$", RegexOptions.Compiled);
 
-    public static string AppStoreUrl { get; set; } = "https://example.invalid/mimoslide";
-    public static string DeveloperUrl { get; set; } = "https://example.invalid/developer";
-    public static string StudioAppUrl { get; set; } = "fb://page/mimoslide";
-    public static string StudioWebUrl { get; set; } = "https://example.invalid/studio";
-    public static string FeedbackAddress { get; set; } = "feedback@example.invalid";
+    public static string AppStoreUrl { get => ctx.AppStoreUrl; set => ctx.AppStoreUrl = value; }
+    public static string DeveloperUrl { get => ctx.DeveloperUrl; set => ctx.DeveloperUrl = value; }
+    public static string StudioAppUrl { get => ctx.StudioAppUrl; set => ctx.StudioAppUrl = value; }
+    public static string StudioWebUrl { get => ctx.StudioWebUrl; set => ctx.StudioWebUrl = value; }
+    public static string FeedbackAddress { get => ctx.FeedbackAddress; set => ctx.FeedbackAddress = value; }
 
     public static void OpenAppstore() => OpenLink.Open(AppStoreUrl);
 
@@ -25,8 +27,9 @@ public static class OSHelper
         {
             OpenLink.Open(StudioAppUrl);
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Mimo.Engine.Diagnostics.Log.Warn("Failed to open " + StudioAppUrl + "; opening the web page.", e);
             OpenLink.Open(StudioWebUrl);
         }
     }

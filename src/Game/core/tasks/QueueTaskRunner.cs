@@ -7,7 +7,7 @@ namespace ZTask;
 /// <summary>Runs queued sequences one after another; the loop stops after three idle seconds.</summary>
 public sealed class QueueTaskRunner
 {
-    private static QueueTaskRunner? _instance;
+    private static QueueTaskRunner? _instance { get => RunSlot<QueueTaskRunner>.Value; set => RunSlot<QueueTaskRunner>.Value = value; }
     private MonoTask? _runner;
     private EngineRuntime? _engine;
     private Mimo.Engine.Routines.Coroutine? m_InternalCoroutine;

@@ -6,7 +6,7 @@ namespace ZTask;
 /// <summary>The single runner on the persistent "_TaskRunner" object.</summary>
 public sealed class TaskRunner
 {
-    private static TaskRunner? _instance;
+    private static TaskRunner? _instance { get => RunSlot<TaskRunner>.Value; set => RunSlot<TaskRunner>.Value = value; }
     private MonoTask? _runner;
     private EngineRuntime? _engine;
 
@@ -37,7 +37,7 @@ public sealed class TaskRunner
         }
         catch (Exception e)
         {
-            Utils.UserHelper.DebugLog("Failed to run task. " + e.Message, true);
+            Utils.UserHelper.LogFailure("Failed to run task.", e, upload: true);
             return null;
         }
     }

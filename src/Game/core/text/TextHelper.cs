@@ -21,10 +21,15 @@ public static class TextHelper
     public static string GetTextByKey(string key, int language)
     {
         var data = G.DataService;
+        // Before the first start has chosen (the launcher's texts), the device's language speaks.
+        if (language == Entrances.SystemLanguage.Unknown) language = Entrances.SystemLanguage.FirstChoice;
         var table = data is null ? null : tableOf(data, language);
         if (table is not null && table.TryGetValue(key, out var text)) return lineBreaks(text);
         return GetTextDefaultByKey(key);
     }
+
+    /// <summary>The text for a key, or a built-in wording while the text table is not loaded.</summary>
+    public static string GetTextByKey(string key, string fallback) => GetTextByKey(key) is { Length: > 0 } text ? text : fallback;
 
     public static string GetTextDefaultByKey(string key)
     {

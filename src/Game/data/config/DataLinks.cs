@@ -6,19 +6,14 @@ namespace Data
     /// </summary>
     internal static class DataLinks
     {
-        internal static Profile.ProfileService? Profile;
-        internal static Profile.CloudDataHelper? Cloud;
-        internal static Profile.GameDataService? GameData;
+        private static DataLinksState ctx => Mimo.Engine.Core.RunState<DataLinksState>.Value;
+
+        internal static Profile.ProfileService? Profile { get => ctx.Profile; set => ctx.Profile = value; }
+        internal static Profile.CloudDataHelper? Cloud { get => ctx.Cloud; set => ctx.Cloud = value; }
+        internal static Profile.GameDataService? GameData { get => ctx.GameData; set => ctx.GameData = value; }
 
         internal static DateTime Now => Mimo.Engine.Core.EngineRuntime.Current.WallClock.Now;
 
         internal static DateTime UtcNow => Mimo.Engine.Core.EngineRuntime.Current.WallClock.UtcNow;
-
-        internal static void Reset()
-        {
-            Profile = null;
-            Cloud = null;
-            GameData = null;
-        }
     }
 }

@@ -9,7 +9,9 @@ namespace Data
         /// <summary>Our own built-in key; a setting so a build can change it (files only open with the key that wrote them).</summary>
         public const string DefaultEncryptionKey = "MimoSlide-cat-save-key-v1-2024!#";
 
-        private static string? _dataFolder;
+        private static DataPathsState ctx => Mimo.Engine.Core.RunState<DataPathsState>.Value;
+
+        private static string? _dataFolder { get => ctx._dataFolder; set => ctx._dataFolder = value; }
 
         /// <summary>The folder for the profile, the saved game and "db.db", without a trailing separator.</summary>
         public static string DataFolder
@@ -19,7 +21,7 @@ namespace Data
         }
 
         /// <summary>The 32-character ASCII text whose UTF-8 bytes are the AES-256 key.</summary>
-        public static string EncryptionKey { get; set; } = DefaultEncryptionKey;
+        public static string EncryptionKey { get => ctx.EncryptionKey; set => ctx.EncryptionKey = value; }
 
         // No silent default: a run that forgot to configure the folder must not write into the user's home.
         private static string DataFolderResolver() =>

@@ -266,13 +266,15 @@ namespace Utils
             }
             catch (Exception e)
             {
-                DebugLog("Failed to check canShowAds " + e.Message, true);
+                LogFailure("Failed to check canShowAds", e, upload: true);
                 return false;
             }
         }
 
         /// <summary>Set by the advert service: whether an interstitial is loaded.</summary>
-        public static Func<bool>? IsInterstitialLoaded;
+        private static UserHelperState ctx => Mimo.Engine.Core.RunState<UserHelperState>.Value;
+
+        public static Func<bool>? IsInterstitialLoaded { get => ctx.IsInterstitialLoaded; set => ctx.IsInterstitialLoaded = value; }
 
         // Offers
 

@@ -24,25 +24,27 @@ namespace Utils
         private bool _started;
 
         /// <summary>Whether the device has a network; the desktop counts as online.</summary>
-        public static Func<bool> IsNetworkReachable = () => true;
+        private static GameSessionState ctx => RunState<GameSessionState>.Value;
+
+        public static Func<bool> IsNetworkReachable { get => ctx.IsNetworkReachable; set => ctx.IsNetworkReachable = value; }
 
         /// <summary>Previous session's length in whole seconds (rounded up).</summary>
-        public static Action<int>? OnTrackSessionEnd;
+        public static Action<int>? OnTrackSessionEnd { get => ctx.OnTrackSessionEnd; set => ctx.OnTrackSessionEnd = value; }
 
         /// <summary>This session's starting hour, 0-23.</summary>
-        public static Action<int>? OnTrackSessionStart;
+        public static Action<int>? OnTrackSessionStart { get => ctx.OnTrackSessionStart; set => ctx.OnTrackSessionStart = value; }
 
         /// <summary>The day after installation: the total play seconds so far.</summary>
-        public static Action<int>? OnTrackDay1Return;
+        public static Action<int>? OnTrackDay1Return { get => ctx.OnTrackDay1Return; set => ctx.OnTrackDay1Return = value; }
 
         /// <summary>Yesterday's online and offline seconds.</summary>
-        public static Action<float, float>? OnTrackGameSessionPlayTime;
+        public static Action<float, float>? OnTrackGameSessionPlayTime { get => ctx.OnTrackGameSessionPlayTime; set => ctx.OnTrackGameSessionPlayTime = value; }
 
         /// <summary>Banner loads per network, key "total" for all.</summary>
-        public static Action<Dictionary<string, int>>? OnTrackLoadBannerSuccess;
+        public static Action<Dictionary<string, int>>? OnTrackLoadBannerSuccess { get => ctx.OnTrackLoadBannerSuccess; set => ctx.OnTrackLoadBannerSuccess = value; }
 
         /// <summary>Starts the sticker bundle's loading with this component as the host of its routine.</summary>
-        public static Action<Behaviour>? LoadStickers;
+        public static Action<Behaviour>? LoadStickers { get => ctx.LoadStickers; set => ctx.LoadStickers = value; }
 
         public float DurationInSeconds => _durationInSeconds;
         public float OnlineTime => _onlineTime;
@@ -85,7 +87,7 @@ namespace Utils
             }
             catch (Exception e)
             {
-                UserHelper.DebugLog("Failed to GameSession Init. " + e.Message, true);
+                UserHelper.LogFailure("Failed to GameSession Init.", e, upload: true);
             }
         }
 
@@ -103,7 +105,7 @@ namespace Utils
         {
             yield return new WaitForSeconds(seconds);
             try { act(); }
-            catch (Exception e) { UserHelper.DebugLog("Failed to report the session. " + e.Message, true); }
+            catch (Exception e) { UserHelper.LogFailure("Failed to report the session.", e, upload: true); }
         }
 
         private void startTicker()
@@ -136,12 +138,12 @@ namespace Utils
                     if (Data.DataLinks.Now.Date > saved.Date)
                     {
                         try { OnTrackGameSessionPlayTime?.Invoke(_onlineTime, _offlineTime); }
-                        catch (Exception e) { UserHelper.DebugLog("Failed to report play time. " + e.Message, true); }
+                        catch (Exception e) { UserHelper.LogFailure("Failed to report play time.", e, upload: true); }
                         _onlineTime = 0;
                         _offlineTime = 0;
                     }
                 }
-                else Mimo.Engine.Diagnostics.Log.Info("Failed to checkSubmitOnlineAndOfflineTime. Error: unreadable time '" + last + "'");
+                else UserHelper.LogFailure("Failed to checkSubmitOnlineAndOfflineTime: unreadable time '" + last + "'");
             }
             var profile = Data.DataLinks.Profile;
             if (profile is not null) profile.SessionBestScore = -1;
@@ -226,7 +228,7 @@ namespace Utils
             }
             catch (Exception e)
             {
-                UserHelper.DebugLog("Failed to log TrackLoadBannerSuccess. " + e.Message, true);
+                UserHelper.LogFailure("Failed to log TrackLoadBannerSuccess.", e, upload: true);
             }
         }
 
@@ -250,7 +252,7 @@ namespace Utils
             }
             catch (Exception e)
             {
-                UserHelper.DebugLog("Failed to check canShowAds " + e.Message, true);
+                UserHelper.LogFailure("Failed to check canShowAds", e, upload: true);
                 return false;
             }
         }

@@ -8,10 +8,10 @@ namespace ZUserData
     {
         private static readonly UTF8Encoding _utf8 = new(false);
 
-        /// <summary>The built-in key, fixed when the class is first used.</summary>
-        public static readonly string KEY = checkKey(Data.DataPaths.EncryptionKey);
+        /// <summary>The run's key (the built-in one unless the composition root set another).</summary>
+        public static string KEY => checkKey(Data.DataPaths.EncryptionKey);
 
-        public static readonly byte[] KEY_BYTES = _utf8.GetBytes(KEY);
+        public static byte[] KEY_BYTES => _utf8.GetBytes(KEY);
 
         public static string Encrypt(string plainText, string? password = null)
         {

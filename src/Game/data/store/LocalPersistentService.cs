@@ -38,16 +38,19 @@ namespace ZUserData
         /// <summary>The last load found a file it could not read.</summary>
         public bool LoadFailed { get; private set; }
 
+        /// <summary>The record held was not read from the file (none yet, or an unreadable one): a fresh start.</summary>
+        public bool StartedFresh { get; private set; }
+
         /// <summary>Checks a freshly read record; false treats the file as unreadable. Services set it.</summary>
         public Func<T, bool>? Validate;
 
-        /// <summary>The player-facing text raised once when a file had to be kept aside.</summary>
-        public string UnreadableMessage = "Your saved data could not be read, so the game has started afresh. The old file was kept.";
+        /// <summary>The text key of the player-facing message raised once when a file had to be kept aside.</summary>
+        public string UnreadableMessageKey = Data.DataAlerts.UnreadableKey;
 
         public void Load()
         {
             if (_obj is not null) return;
-            if (!File.Exists(_fullPath))
+            if (!File.Exists(_fullPath) && !Directory.Exists(_fullPath))
             {
                 Renew();
                 return;
@@ -62,7 +65,7 @@ namespace ZUserData
             }
             catch (Exception e)
             {
-                UserHelper.DebugLog("LocalPersistentService: Failed to load. Error: " + e.Message, true);
+                UserHelper.LogFailure("LocalPersistentService: Failed to load.", e, upload: true);
                 recoverFromUnreadable(e.GetType().Name);
             }
         }
@@ -76,18 +79,19 @@ namespace ZUserData
                 // The bad file is still in place: work on defaults in memory and leave the file alone.
                 _mustNotWrite = true;
                 _obj = new T();
+                StartedFresh = true;
                 runDefaultCallback(_obj);
             }
             else Renew();
-            Data.DataAlerts.Raise(UnreadableMessage);
+            Data.DataAlerts.Raise(UnreadableMessageKey);
         }
 
         public void Save()
         {
             if (_obj is null || _mustNotWrite)
             {
-                UserHelper.DebugLog("LocalPersistentService: Failed to save. Error: " +
-                                    (_obj is null ? "no record is held." : "the unreadable file is kept in place."), true);
+                UserHelper.LogFailure("LocalPersistentService: Failed to save: " +
+                                      (_obj is null ? "no record is held." : "the unreadable file is kept in place."), upload: true);
                 return;
             }
             try
@@ -98,13 +102,14 @@ namespace ZUserData
             }
             catch (Exception e)
             {
-                UserHelper.DebugLog("LocalPersistentService: Failed to save. Error: " + e.Message, true);
+                UserHelper.LogFailure("LocalPersistentService: Failed to save.", e, upload: true, severe: true);
             }
         }
 
         public void Renew()
         {
             _obj = new T();
+            StartedFresh = true;
             runDefaultCallback(_obj);
             Save();
         }
@@ -112,7 +117,7 @@ namespace ZUserData
         private void runDefaultCallback(T obj)
         {
             try { OnInitDefaultValue?.Invoke(obj); }
-            catch (Exception e) { UserHelper.DebugLog("LocalPersistentService: Failed to Renew. Error: " + e.Message, true); }
+            catch (Exception e) { UserHelper.LogFailure("LocalPersistentService: Failed to Renew.", e, upload: true); }
         }
 
         public T? Get() => _obj;

@@ -28,7 +28,9 @@ namespace Data
         /// Re-initialises the local-notification service with a rebuilt list; the core wires it to
         /// <c>G.LocalNotificationService.Initialize</c>.
         /// </summary>
-        public static Func<List<LocalNotification>, IEnumerator<object?>>? InitializeNotifications;
+        private static DataServiceState ctx => RunState<DataServiceState>.Value;
+
+        public static Func<List<LocalNotification>, IEnumerator<object?>>? InitializeNotifications { get => ctx.InitializeNotifications; set => ctx.InitializeNotifications = value; }
 
         public List<Sticker>? StickerData => _StickerData;
         public Dictionary<string, string> Text => _text;
@@ -88,7 +90,7 @@ namespace Data
             catch (Exception e)
             {
                 if (!_failed.Contains(path)) _failed.Add(path);
-                UserHelper.DebugLog($"Failed to load local data. {path}: {e.Message}", true);
+                UserHelper.LogFailure($"Failed to load local data. {path}:", e, upload: true);
             }
         }
 
@@ -122,7 +124,7 @@ namespace Data
             var now = DataLinks.Now;
             var days = DateTime.DaysInMonth(now.Year, now.Month);
             if (rows.Count < days)
-                UserHelper.DebugLog($"Failed to load local data. The daily-reward table has {rows.Count} rows for a month of {days} days.", true);
+                UserHelper.LogFailure($"Failed to load local data. The daily-reward table has {rows.Count} rows for a month of {days} days.", upload: true);
             return rows.Take(days).ToList();
         }
     }

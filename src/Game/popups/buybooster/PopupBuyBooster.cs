@@ -13,9 +13,11 @@ public sealed class PopupBuyBooster : GamePopup
     public const string TemplatePath = "Prefabs/Pop-ups/Buy Booster/Popup Buy Booster";
 
     /// <summary>How the popup opens the shop: (continuation). Empty while the shop does not open.</summary>
-    public static Action<Action>? ShowShop;
+    private static PopupBuyBoosterState ctx => RunState<PopupBuyBoosterState>.Value;
 
-    private static PopupBuyBooster? _instance;
+    public static Action<Action>? ShowShop { get => ctx.ShowShop; set => ctx.ShowShop = value; }
+
+    private static PopupBuyBooster? _instance { get => RunSlot<PopupBuyBooster>.Value; set => RunSlot<PopupBuyBooster>.Value = value; }
 
     public XButton? CloseBt, BuyBt;
     public XText? TitleText, QuantityText, DescriptionText, PriceText;
@@ -28,8 +30,6 @@ public sealed class PopupBuyBooster : GamePopup
     private Action? _onExit;
 
     public static PopupBuyBooster? Instance => _instance ? _instance : null;
-
-    internal static void ResetInstance() => _instance = null;
 
     public static void Show(BuyBoosterData Data, Action OnExit)
     {
@@ -81,7 +81,7 @@ public sealed class PopupBuyBooster : GamePopup
         var profile = G.ProfileService;
         if (_data is null || profile is null)
         {
-            Utils.UserHelper.DebugLog("Failed buyBooster: no booster or no profile.", true);
+            Utils.UserHelper.LogFailure("Failed buyBooster: no booster or no profile.", upload: true);
             return;
         }
         var data = _data;

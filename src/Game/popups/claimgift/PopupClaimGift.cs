@@ -11,7 +11,7 @@ public sealed class PopupClaimGift : GamePopup
 {
     public const string TemplatePath = "Prefabs/Pop-ups/Claim Gift/Popup Claim Gift";
 
-    private static PopupClaimGift? _instance;
+    private static PopupClaimGift? _instance { get => RunSlot<PopupClaimGift>.Value; set => RunSlot<PopupClaimGift>.Value = value; }
 
     public XButton? YesBtn;
     public XButton? NoBtn;
@@ -23,8 +23,6 @@ public sealed class PopupClaimGift : GamePopup
     public static PopupClaimGift? Instance => _instance ? _instance : null;
 
     internal ClaimGiftData? ShownData => data;
-
-    internal static void ResetInstance() => _instance = null;
 
     public static void Show(ClaimGiftData Data, Action OnYes, Action OnNo)
     {

@@ -18,7 +18,7 @@ public sealed partial class PopupGameOver : GamePopup
     public const string UsedRankCharacterKey = "has_use_character_From_Rank_Reward";
     public static readonly Vector3 RankBarRest = new(-225, 370, 0);
 
-    private static PopupGameOver? _instance;
+    private static PopupGameOver? _instance { get => RunSlot<PopupGameOver>.Value; set => RunSlot<PopupGameOver>.Value = value; }
 
     public XButton? ReplayBt, ShareBt, ScoreBt, RateBt, ShopBt, MembershipBt, FreeGiftBt;
     public XText? ScoreText, BestScoreText, YourScoreText, FreeGiftDayText;
@@ -45,10 +45,10 @@ public sealed partial class PopupGameOver : GamePopup
 
     internal bool TitlePlaying => animGameOver is not null && animGameOver.activeSelf;
 
-    internal static void ResetInstance() => _instance = null;
-
     /// <summary>How a store review is asked for; replaced in tests.</summary>
-    public static Action RequestReview = IOSReviewRequest.RequestReview;
+    private static PopupGameOverState ctx => RunState<PopupGameOverState>.Value;
+
+    public static Action RequestReview { get => ctx.RequestReview; set => ctx.RequestReview = value; }
 
     public static void Show(GameOverData Data, Action OnReplay, Action OnExit)
     {
@@ -208,7 +208,7 @@ public sealed partial class PopupGameOver : GamePopup
         }
         catch (Exception e)
         {
-            Utils.UserHelper.DebugLog("finishIncreaseScore Error: " + e.Message, true);
+            Utils.UserHelper.LogFailure("Failed finishIncreaseScore.", e, upload: true);
         }
     }
 
@@ -318,12 +318,13 @@ public sealed partial class PopupGameOver : GamePopup
                 Reward = new C.GameplayConfig.Reward(shown.Type, shown.Amount),
             };
             var rank = r;
+            // A rank box marks the welcome gift as it shows: the gift belongs to the first rank-up show only.
             PopupRewardReceive.Show(box, () =>
             {
                 claimRank(profile, rank, box.Reward);
                 afterGrant();
                 claimed = true;
-            }, null);
+            }, Utils.UserHelper.ClaimedWelcomeGift);
             yield return new WaitUntil(() => claimed);
         }
         _boxes = null;

@@ -13,7 +13,7 @@ public sealed partial class PopupOMC : GamePopup
     public const string Placement = "OMC";
     public const int CountdownFrom = 5;
 
-    private static PopupOMC? _instance;
+    private static PopupOMC? _instance { get => RunSlot<PopupOMC>.Value; set => RunSlot<PopupOMC>.Value = value; }
 
     public XButton? CloseBtn;
     public XButton? ContinueBtn;
@@ -31,8 +31,6 @@ public sealed partial class PopupOMC : GamePopup
     public static PopupOMC? Instance => _instance ? _instance : null;
 
     internal bool WatchAds => watchAds;
-
-    internal static void ResetInstance() => _instance = null;
 
     /// <summary>Opens the offer; callbacks: continue after a watched advert, game over otherwise, exit once the popup has left.</summary>
     public static void Show(OMCData Data, Action OnContinue, Action OnGameOver, Action OnExit)
@@ -91,7 +89,7 @@ public sealed partial class PopupOMC : GamePopup
             if (helper is null || helper.IsAwaitingResult)
             {
                 // No advert can start: the offer ends the game rather than leaving the board waiting.
-                Utils.UserHelper.DebugLog("Failed to play the OMC advert: no rewarded-advert helper is free.", true);
+                Utils.UserHelper.LogFailure("Failed to play the OMC advert: no rewarded-advert helper is free.", upload: true);
                 Utils.TrackingManager.TrackTapButton("btn_one_more_chance");
                 RunOnce(ref onExit);
                 RemoveListener();

@@ -10,7 +10,7 @@ public sealed partial class PopupPause : GamePopup
     public const string TemplatePath = "Prefabs/Pop-ups/Pause/Popup Pause";
     public const string RestartYesLabel = "确定";
 
-    private static PopupPause? _instance;
+    private static PopupPause? _instance { get => Mimo.Engine.Core.RunSlot<PopupPause>.Value; set => Mimo.Engine.Core.RunSlot<PopupPause>.Value = value; }
 
     public XButton? CloseBtn;
     public XButton? ExitBtn;
@@ -25,8 +25,6 @@ public sealed partial class PopupPause : GamePopup
     private Action? _onReplay;
 
     public static PopupPause? Instance => _instance ? _instance : null;
-
-    internal static void ResetInstance() => _instance = null;
 
     public static void Show(Action OnReplay)
     {
@@ -47,7 +45,7 @@ public sealed partial class PopupPause : GamePopup
         }
         catch (Exception e)
         {
-            Utils.UserHelper.DebugLog("Failed to save the game from the pause menu. " + e.Message, true);
+            Utils.UserHelper.LogFailure("Failed to save the game from the pause menu.", e, upload: true);
         }
     }
 

@@ -13,7 +13,7 @@ public sealed class PopupRequestPermission : GamePopup
     public const string TemplatePath = "Prefabs/Pop-ups/Request Permission/Popup Request Permission";
     public const string HasShowKey = "has_show_request_push_notif";
 
-    private static PopupRequestPermission? _instance;
+    private static PopupRequestPermission? _instance { get => RunSlot<PopupRequestPermission>.Value; set => RunSlot<PopupRequestPermission>.Value = value; }
 
     public XButton? YesBtn;
     public XButton? NoBtn;
@@ -21,8 +21,6 @@ public sealed class PopupRequestPermission : GamePopup
     private Action? onYes, onNo;
 
     public static PopupRequestPermission? Instance => _instance ? _instance : null;
-
-    internal static void ResetInstance() => _instance = null;
 
     public static void Show(Action OnYes, Action OnNo)
     {

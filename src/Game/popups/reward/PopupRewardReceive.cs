@@ -10,9 +10,9 @@ using UI;
 public sealed partial class PopupRewardReceive : GamePopup
 {
     public const string TemplatePath = "Prefabs/Pop-ups/Reward Receive/Popup Reward Receive";
-    public const float CurrencyPanelHeight = 820f;
+    public const float CurrencyPanelHeight = 960f;
 
-    private static PopupRewardReceive? _instance;
+    private static PopupRewardReceive? _instance { get => RunSlot<PopupRewardReceive>.Value; set => RunSlot<PopupRewardReceive>.Value = value; }
 
     public XText? Title;
     public Mimo.Engine.UI.Text? ButtonTitleText;
@@ -28,8 +28,6 @@ public sealed partial class PopupRewardReceive : GamePopup
     public static PopupRewardReceive? Instance => _instance ? _instance : null;
 
     internal RewardReceiveData? ShownData => data;
-
-    internal static void ResetInstance() => _instance = null;
 
     public static void Show(RewardReceiveData Data, Action? OnExit, Action? OnShow)
     {

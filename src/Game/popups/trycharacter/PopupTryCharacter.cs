@@ -15,7 +15,7 @@ public sealed class PopupTryCharacter : GamePopup
     public const string Placement = "TRY_CHARACTER";
     public const float DeclineDelaySeconds = 3f;
 
-    private static PopupTryCharacter? _instance;
+    private static PopupTryCharacter? _instance { get => RunSlot<PopupTryCharacter>.Value; set => RunSlot<PopupTryCharacter>.Value = value; }
 
     public XButton? YeahButton;
     public XButton? NoButton;
@@ -31,8 +31,6 @@ public sealed class PopupTryCharacter : GamePopup
     public static PopupTryCharacter? Instance => _instance ? _instance : null;
 
     internal int OfferedCharacter => idCharacterTrial;
-
-    internal static void ResetInstance() => _instance = null;
 
     public static void Show(TryCharacterData data, Action<bool> action)
     {
@@ -94,7 +92,7 @@ public sealed class PopupTryCharacter : GamePopup
         var helper = Utils.AdsRewardHelper.Instance;
         if (helper is null)
         {
-            Utils.UserHelper.DebugLog("Failed to play the trial advert: no rewarded-advert helper.", true);
+            Utils.UserHelper.LogFailure("Failed to play the trial advert: no rewarded-advert helper.", upload: true);
             return;
         }
         helper.OnWatchAdsSuccess = onWatchAdsSuccess;

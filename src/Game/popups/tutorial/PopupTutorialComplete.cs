@@ -11,15 +11,13 @@ public sealed class PopupTutorialComplete : GamePopup
 {
     public const string TemplatePath = "Prefabs/Pop-ups/Tutorial Complete/Popup Tutorial Complete";
 
-    private static PopupTutorialComplete? _instance;
+    private static PopupTutorialComplete? _instance { get => RunSlot<PopupTutorialComplete>.Value; set => RunSlot<PopupTutorialComplete>.Value = value; }
 
     public XButton? OKBtn;
 
     private Action? onYes, onExit;
 
     public static PopupTutorialComplete? Instance => _instance ? _instance : null;
-
-    internal static void ResetInstance() => _instance = null;
 
     public static void Show(Action OnYes, Action OnExit)
     {

@@ -15,7 +15,7 @@ public sealed class AdsRewardHelper : Behaviour
     public const string ObjectName = "AdsRewardHelper";
     public const string NoAdsMessage = "暂无广告，请稍后再试。";
 
-    private static AdsRewardHelper? instance;
+    private static AdsRewardHelper? instance { get => RunSlot<AdsRewardHelper>.Value; set => RunSlot<AdsRewardHelper>.Value = value; }
 
     public Action? OnWatchAdsSuccess;
     public Action? OnWatchAdsFailed;
@@ -70,7 +70,7 @@ public sealed class AdsRewardHelper : Behaviour
             }
             catch (Exception e)
             {
-                Log.Error("Failed to pause the music. " + e.Message);
+                Log.Error("Failed to pause the music.", e);
             }
             return;
         }
@@ -80,7 +80,7 @@ public sealed class AdsRewardHelper : Behaviour
         }
         catch (Exception e)
         {
-            Log.Error("Failed to show the no-advert message. " + e.Message);
+            Log.Error("Failed to show the no-advert message.", e);
         }
         // The caller still learns the outcome, on a later frame, so a waiting popup can end the game.
         StartCoroutine(reportNoAdsLater());
@@ -112,7 +112,7 @@ public sealed class AdsRewardHelper : Behaviour
         }
         catch (Exception e)
         {
-            Log.Error("Failed " + name + ". " + e.Message);
+            Log.Error("Failed " + name, e);
         }
     }
 }

@@ -13,27 +13,29 @@ namespace Framework.Service.Ads;
 public sealed class AdsService : BaseService, IAdsService
 {
     /// <summary>Account values: settings with empty defaults, never written to the log.</summary>
-    public static string BANNER_ID = "";
-    public static string INTERSTITIAL_AD_ID = "";
-    public static string REWARDED_AD_ID = "";
-    public static string INTERSTITIAL_AD_ID_SPLASH = "";
-    public static string MaxSdkKey = "";
+    private static AdsServiceState ctx => Mimo.Engine.Core.RunState<AdsServiceState>.Value;
 
-    private static Action<string>? OnBannerLoadedEvent;
-    private static Action<string>? OnBannerFailedEvent;
-    private static Action<string>? OnBannerLeaveAppEvent;
-    private static Action<string>? OnInterstitialLoadedEvent;
-    private static Action<string>? OnInterstitialFailedEvent;
-    private static Action<string>? OnInterstitialShowFailedEvent;
-    private static Action<string>? OnInterstitialClosedEvent;
-    private static Action<string, string>? OnInterstitialShowingEvent;
-    private static Action<string>? OnInterstitialLeaveAppEvent;
-    private static Action<string>? OnRewardedAdLoadedEvent;
-    private static Action<string>? OnRewardedAdFailedEvent;
-    private static Action<string, string>? OnRewardedAdReceivedRewardEvent;
-    private static Action<string>? OnRewardedAdClosedEvent;
-    private static Action<string>? OnRewardedAdShowingEvent;
-    private static Action<string>? OnRewardedAdFailedToShowEvent;
+    public static string BANNER_ID { get => ctx.BANNER_ID; set => ctx.BANNER_ID = value; }
+    public static string INTERSTITIAL_AD_ID { get => ctx.INTERSTITIAL_AD_ID; set => ctx.INTERSTITIAL_AD_ID = value; }
+    public static string REWARDED_AD_ID { get => ctx.REWARDED_AD_ID; set => ctx.REWARDED_AD_ID = value; }
+    public static string INTERSTITIAL_AD_ID_SPLASH { get => ctx.INTERSTITIAL_AD_ID_SPLASH; set => ctx.INTERSTITIAL_AD_ID_SPLASH = value; }
+    public static string MaxSdkKey { get => ctx.MaxSdkKey; set => ctx.MaxSdkKey = value; }
+
+    private static Action<string>? OnBannerLoadedEvent { get => ctx.OnBannerLoadedEvent; set => ctx.OnBannerLoadedEvent = value; }
+    private static Action<string>? OnBannerFailedEvent { get => ctx.OnBannerFailedEvent; set => ctx.OnBannerFailedEvent = value; }
+    private static Action<string>? OnBannerLeaveAppEvent { get => ctx.OnBannerLeaveAppEvent; set => ctx.OnBannerLeaveAppEvent = value; }
+    private static Action<string>? OnInterstitialLoadedEvent { get => ctx.OnInterstitialLoadedEvent; set => ctx.OnInterstitialLoadedEvent = value; }
+    private static Action<string>? OnInterstitialFailedEvent { get => ctx.OnInterstitialFailedEvent; set => ctx.OnInterstitialFailedEvent = value; }
+    private static Action<string>? OnInterstitialShowFailedEvent { get => ctx.OnInterstitialShowFailedEvent; set => ctx.OnInterstitialShowFailedEvent = value; }
+    private static Action<string>? OnInterstitialClosedEvent { get => ctx.OnInterstitialClosedEvent; set => ctx.OnInterstitialClosedEvent = value; }
+    private static Action<string, string>? OnInterstitialShowingEvent { get => ctx.OnInterstitialShowingEvent; set => ctx.OnInterstitialShowingEvent = value; }
+    private static Action<string>? OnInterstitialLeaveAppEvent { get => ctx.OnInterstitialLeaveAppEvent; set => ctx.OnInterstitialLeaveAppEvent = value; }
+    private static Action<string>? OnRewardedAdLoadedEvent { get => ctx.OnRewardedAdLoadedEvent; set => ctx.OnRewardedAdLoadedEvent = value; }
+    private static Action<string>? OnRewardedAdFailedEvent { get => ctx.OnRewardedAdFailedEvent; set => ctx.OnRewardedAdFailedEvent = value; }
+    private static Action<string, string>? OnRewardedAdReceivedRewardEvent { get => ctx.OnRewardedAdReceivedRewardEvent; set => ctx.OnRewardedAdReceivedRewardEvent = value; }
+    private static Action<string>? OnRewardedAdClosedEvent { get => ctx.OnRewardedAdClosedEvent; set => ctx.OnRewardedAdClosedEvent = value; }
+    private static Action<string>? OnRewardedAdShowingEvent { get => ctx.OnRewardedAdShowingEvent; set => ctx.OnRewardedAdShowingEvent = value; }
+    private static Action<string>? OnRewardedAdFailedToShowEvent { get => ctx.OnRewardedAdFailedToShowEvent; set => ctx.OnRewardedAdFailedToShowEvent = value; }
 
     private readonly string max_sdk_key;
     private bool isInited;
@@ -48,15 +50,6 @@ public sealed class AdsService : BaseService, IAdsService
         max_sdk_key = MaxSdkKey;
     }
 
-    /// <summary>Forgets every subscriber (a new engine in tests).</summary>
-    internal static void ResetEvents()
-    {
-        OnBannerLoadedEvent = OnBannerFailedEvent = OnBannerLeaveAppEvent = null;
-        OnInterstitialLoadedEvent = OnInterstitialFailedEvent = OnInterstitialShowFailedEvent = OnInterstitialClosedEvent = null;
-        OnInterstitialLeaveAppEvent = OnRewardedAdLoadedEvent = OnRewardedAdFailedEvent = null;
-        OnRewardedAdShowingEvent = OnRewardedAdClosedEvent = OnRewardedAdFailedToShowEvent = null;
-        OnInterstitialShowingEvent = OnRewardedAdReceivedRewardEvent = null;
-    }
 
     internal bool HasKey => max_sdk_key.Length > 0;
 
@@ -73,7 +66,7 @@ public sealed class AdsService : BaseService, IAdsService
         var nuv = NuvManager.Instance;
         if (nuv is null)
         {
-            UserHelper.DebugLog("Failed to init mediation: no NuvManager in the scene.", true);
+            UserHelper.LogFailure("Failed to init mediation: no NuvManager in the scene.", upload: true);
             return;
         }
         nuv.OnInterstitialAdClose -= onInterstitialClosed;
@@ -103,7 +96,7 @@ public sealed class AdsService : BaseService, IAdsService
         {
             isInited = false;
             didStartLoadAd = false;
-            UserHelper.DebugLog("Failed to start load ad. " + e.Message, true);
+            UserHelper.LogFailure("Failed to start load ad.", e, upload: true);
         }
     }
 
@@ -116,9 +109,9 @@ public sealed class AdsService : BaseService, IAdsService
         {
             if (ServiceLinks.NeedShowAds()) UserHelper.DebugLog("Start LoadBanner.", true);
         }
-        catch (Exception)
+        catch (Exception e)
         {
-            UserHelper.DebugLog("Profile service should be initialed before LoadBanner", true);
+            UserHelper.LogFailure("Failed LoadBanner: the profile service should be initialed before it.", e, upload: true);
         }
     }
 
@@ -131,7 +124,7 @@ public sealed class AdsService : BaseService, IAdsService
         }
         catch (Exception e)
         {
-            UserHelper.DebugLog("Failed to show banner with error" + e, true);
+            UserHelper.LogFailure("Failed to show banner.", e, upload: true);
         }
     }
 
@@ -163,9 +156,9 @@ public sealed class AdsService : BaseService, IAdsService
         {
             if (!ServiceLinks.NeedShowAds()) return;
         }
-        catch (Exception)
+        catch (Exception e)
         {
-            UserHelper.DebugLog("Profile service should be initialed before LoadInterstitial", true);
+            UserHelper.LogFailure("Failed LoadInterstitial: the profile service should be initialed before it.", e, upload: true);
         }
         if (IsInterstitialLoaded() || isLoadingInterstitial) return;
         UserHelper.DebugLog("Start LoadInterstitial ", true);
@@ -222,8 +215,5 @@ public sealed class AdsService : BaseService, IAdsService
     public bool IsShowingVideoAd() => isShowingInterstitial || isShowingRewardsAd;
 
     public string getPlacementFromId(string adId, string type, string placement) =>
-        adId + "_" + type + "_" + placement + "_ANDROID_" + ApplicationVersion;
-
-    /// <summary>The application's version text, set by the composition root.</summary>
-    public static string ApplicationVersion = "1.0.4";
+        adId + "_" + type + "_" + placement + "_ANDROID_" + DeviceFacts.ApplicationVersion;
 }

@@ -3,9 +3,11 @@ using System.Globalization;
 /// <summary>The publisher's online parameters; each read asks the SDK anew, with the default handed in.</summary>
 public static partial class NuvOnlineManager
 {
-    private static int m_SplashAdvertGap;
-    private static int m_InterstitialGap;
-    private static int m_GameEndShowInterstitial;
+    private static NuvOnlineManagerState ctx => Mimo.Engine.Core.RunState<NuvOnlineManagerState>.Value;
+
+    private static int m_SplashAdvertGap { get => ctx.m_SplashAdvertGap; set => ctx.m_SplashAdvertGap = value; }
+    private static int m_InterstitialGap { get => ctx.m_InterstitialGap; set => ctx.m_InterstitialGap = value; }
+    private static int m_GameEndShowInterstitial { get => ctx.m_GameEndShowInterstitial; set => ctx.m_GameEndShowInterstitial = value; }
 
     public static int SplashAdvertGap => m_SplashAdvertGap = readInt(Kelo7OnlineConfig.SplashAdvertGap, Kelo7OnlineConfig.SplashAdvertGapDefaultValue);
 

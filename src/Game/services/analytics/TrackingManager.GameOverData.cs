@@ -2,7 +2,7 @@ namespace Utils;
 
 public static partial class TrackingManager
 {
-    /// <summary>The per-game counters of the game-over event; the board adds to them during a game.</summary>
+    /// <summary>The per-game counters of the game-over event; the board and the in-game screen add to them during a game.</summary>
     public sealed class GameOverData
     {
         public int NumGold;

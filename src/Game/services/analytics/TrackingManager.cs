@@ -8,13 +8,15 @@ namespace Utils;
 /// <summary>The analytics vocabulary: one operation per event, each handed to the tracking fan-out.</summary>
 public static partial class TrackingManager
 {
-    public static bool IsInitialized { get; private set; }
+    private static TrackingManagerState ctx => RunState<TrackingManagerState>.Value;
 
-    private static TrackingHelper _helper = new();
+    public static bool IsInitialized { get => ctx.IsInitialized; private set => ctx.IsInitialized = value; }
 
-    public static string CurrentAdNetwork = "Unknown";
-    public static string InterstitialAction = "";
-    public static string RewardedAdAction = "";
+    private static TrackingHelper _helper { get => ctx._helper; set => ctx._helper = value; }
+
+    public static string CurrentAdNetwork { get => ctx.CurrentAdNetwork; set => ctx.CurrentAdNetwork = value; }
+    public static string InterstitialAction { get => ctx.InterstitialAction; set => ctx.InterstitialAction = value; }
+    public static string RewardedAdAction { get => ctx.RewardedAdAction; set => ctx.RewardedAdAction = value; }
 
     /// <summary>Registers a sink; only before <see cref="Init"/>.</summary>
     public static void AddSink(IAnalytic sink) => _helper.AddAnalytic(sink);
@@ -26,15 +28,6 @@ public static partial class TrackingManager
         ZZ.ControllerSupporter.OnOpen += onOpenScene;
         _helper.Init();
         IsInitialized = true;
-    }
-
-    /// <summary>Back to the first-run state with no sinks (a new engine in tests).</summary>
-    internal static void Reset()
-    {
-        ZZ.ControllerSupporter.OnOpen -= onOpenScene;
-        _helper = new TrackingHelper();
-        IsInitialized = false;
-        CurrentAdNetwork = "Unknown";
     }
 
     private static void onOpenScene(ZZ.Controller ctrl)
@@ -298,14 +291,14 @@ public static partial class TrackingManager
     {
         if (!IsInitialized) return;
         try { send(EventName.app_open_attribution, data); }
-        catch (Exception e) { UserHelper.DebugLog("Failed to TrackAppOpenAttribution. " + e.Message); }
+        catch (Exception e) { UserHelper.LogFailure("Failed to TrackAppOpenAttribution.", e); }
     }
 
     public static void TrackConversionData(Dictionary<string, object> data)
     {
         if (!IsInitialized) return;
         try { send(EventName.af_conversion_data_success, data); }
-        catch (Exception e) { UserHelper.DebugLog("Failed to TrackConversionData. " + e.Message); }
+        catch (Exception e) { UserHelper.LogFailure("Failed to TrackConversionData.", e); }
     }
 
     public static string getAdNetworkName(string? adNetwork)

@@ -17,10 +17,11 @@ public sealed class LocalNotificationService : BaseService, ILocalNotificationSe
     public const string Title = "Mimo Slide";
     private const string TotalNotificationKey = "total_notification";
     private const string TotalDurationKey = "key_game_session_total_duration";
-    private const string LastBreakHighScoreKey = "last_time_break_high_score";
 
     /// <summary>The plugin a service made without one uses; the composition root sets it.</summary>
-    public static Func<ILocalNotificationPlugin>? DefaultPlugin;
+    private static LocalNotificationServiceState ctx => RunState<LocalNotificationServiceState>.Value;
+
+    public static Func<ILocalNotificationPlugin>? DefaultPlugin { get => ctx.DefaultPlugin; set => ctx.DefaultPlugin = value; }
 
     private readonly ILocalNotificationPlugin? _reminder;
     private List<Data.LocalNotification> _localNotificationData = new();
@@ -85,7 +86,7 @@ public sealed class LocalNotificationService : BaseService, ILocalNotificationSe
         }
         catch (Exception ex)
         {
-            Utils.UserHelper.DebugLog(ex.Message);
+            Utils.UserHelper.LogFailure("Failed to schedule the best-score reminder.", ex);
         }
         // The count of ids handed out, whatever the plugin answered, so every one can be cancelled later.
         _totalNotification = used;
@@ -108,7 +109,7 @@ public sealed class LocalNotificationService : BaseService, ILocalNotificationSe
         }
         catch (FormatException ex)
         {
-            Utils.UserHelper.DebugLog("notification: text could not be formatted. " + ex.Message);
+            Utils.UserHelper.LogFailure("Failed to format a notification text.", ex);
         }
         return text;
     }
@@ -116,10 +117,9 @@ public sealed class LocalNotificationService : BaseService, ILocalNotificationSe
     /// <summary>Schedules the best-score reminder when due; returns its id, or -1.</summary>
     private int bestScoreReminder(int id)
     {
-        var stored = PlayerPrefs.GetString(LastBreakHighScoreKey, "");
+        var stored = PlayerPrefs.GetString(C.PlayerPrefKeys.LastTimeBreakHighScore, "");
         if (stored.Length == 0) return -1;
-        if (!DateTime.TryParse(stored, CultureInfo.CurrentCulture, DateTimeStyles.None, out var last) &&
-            !DateTime.TryParse(stored, CultureInfo.InvariantCulture, DateTimeStyles.None, out last))
+        if (!Utils.UserHelper.TryParseDateText(stored, out var last))
             throw new FormatException("notification: last best-score time does not parse: " + stored);
         var now = EngineRuntime.HasCurrent ? EngineRuntime.Current.WallClock.Now : DateTime.Now;
         if ((now - last).TotalDays >= 7) return -1;
@@ -140,7 +140,7 @@ public sealed class LocalNotificationService : BaseService, ILocalNotificationSe
         }
         catch (Exception e)
         {
-            Utils.UserHelper.DebugLog("notification: SetNotification error: " + e.Message);
+            Utils.UserHelper.LogFailure("Failed notification SetNotification.", e);
         }
     }
 
@@ -153,7 +153,7 @@ public sealed class LocalNotificationService : BaseService, ILocalNotificationSe
         }
         catch (Exception e)
         {
-            Utils.UserHelper.DebugLog("notification: CancelPendingNotification error: " + e.Message);
+            Utils.UserHelper.LogFailure("Failed notification CancelPendingNotification.", e);
         }
     }
 
@@ -166,7 +166,7 @@ public sealed class LocalNotificationService : BaseService, ILocalNotificationSe
         }
         catch (Exception e)
         {
-            Utils.UserHelper.DebugLog("notification: removeAllBadges error: " + e.Message);
+            Utils.UserHelper.LogFailure("Failed notification removeAllBadges.", e);
         }
     }
 }

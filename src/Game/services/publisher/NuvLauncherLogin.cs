@@ -31,7 +31,8 @@ public sealed class NuvLauncherLogin : Entrances.ILauncherLogin
         if (nuv is null)
         {
             _onPassed = null;
-            take(ref _onFailed)?.Invoke("登录服务不可用，请重试");
+            take(ref _onFailed)?.Invoke(Utils.TextHelper.GetTextByKey("ui.publisher.login_unavailable",
+                "The login service is not available. Please try again."));
             return;
         }
         nuv.Login();

@@ -13,17 +13,19 @@ public sealed partial class NuvManager : Behaviour
     public const string AdsTag = "[Kelo7 Ads] ";
     public const string SdkTag = "[kelo7-games-sdk] ";
 
-    public static NuvManager? Instance { get; private set; }
+    public static NuvManager? Instance { get => RunSlot<NuvManager>.Value; private set => RunSlot<NuvManager>.Value = value; }
 
     /// <summary>The SDK every call goes to; the composition root installs it before the launch scene.</summary>
-    public static IPublisherSdk? Sdk { get; set; }
+    private static NuvManagerState ctx => RunState<NuvManagerState>.Value;
+
+    public static IPublisherSdk? Sdk { get => ctx.Sdk; set => ctx.Sdk = value; }
 
     /// <summary>The publisher application key: an account value from the settings, never logged.</summary>
-    public static string Kelo7_APP_KEY = "";
+    public static string Kelo7_APP_KEY { get => ctx.Kelo7_APP_KEY; set => ctx.Kelo7_APP_KEY = value; }
 
-    public static string GameRegionCode = "";
+    public static string GameRegionCode { get => ctx.GameRegionCode; set => ctx.GameRegionCode = value; }
 
-    private static GameUser gameUser = new();
+    private static GameUser gameUser { get => ctx.gameUser; set => ctx.gameUser = value; }
 
     public readonly List<string> CompulsoryNetworkingArray = new() { "OPPO", "4399" };
 
@@ -99,7 +101,7 @@ public sealed partial class NuvManager : Behaviour
         {
             // Start pressed before the consent answer: nothing can sign in yet, so hand the button back.
             Log.Info(SdkTag + "login requested before the SDK started");
-            stall("提示", "正在初始化，请稍后再试。", "确定");
+            stall(PublisherText.Notice, PublisherText.Of("ui.publisher.initialising", "Still starting up. Please try again in a moment."));
             return;
         }
         if (sdk.InternetReachable)
@@ -109,7 +111,9 @@ public sealed partial class NuvManager : Behaviour
         }
         if (CompulsoryNetworking)
         {
-            sdk.ShowAlert("提示", "没有网络连接，请打开网络后重新启动游戏。", "确定", "", "", QuitGame);
+            sdk.ShowAlert(PublisherText.Notice,
+                PublisherText.Of("ui.publisher.no_network", "No network connection. Please connect to the internet and restart the game."),
+                PublisherText.Ok, "", "", QuitGame);
             return;
         }
         var user = new GameUser { playerId = sdk.GetDeviceId() };
@@ -126,12 +130,12 @@ public sealed partial class NuvManager : Behaviour
         }
         catch (Exception e)
         {
-            Log.Error("Failed GameContinue. " + e.Message);
+            Log.Error("Failed GameContinue.", e);
         }
     }
 
     /// <summary>A branch of the login chain that cannot go on: tell the player and give Start back.</summary>
-    private void stall(string title, string message, string button)
+    private void stall(string title, string message)
     {
         if (ServiceLinks.LoginStalled is { } stalled)
         {
@@ -141,7 +145,7 @@ public sealed partial class NuvManager : Behaviour
             }
             catch (Exception e)
             {
-                Log.Error("Failed to report the stalled login. " + e.Message);
+                Log.Error("Failed to report the stalled login.", e);
             }
             return;
         }
@@ -150,7 +154,7 @@ public sealed partial class NuvManager : Behaviour
             giveStartBack();
             return;
         }
-        Sdk.ShowAlert(title, message, button, "", "", _ => giveStartBack());
+        Sdk.ShowAlert(title, message, PublisherText.Ok, "", "", _ => giveStartBack());
     }
 
     private static void giveStartBack()
@@ -161,7 +165,7 @@ public sealed partial class NuvManager : Behaviour
         }
         catch (Exception e)
         {
-            Log.Error("Failed to show the Start button again. " + e.Message);
+            Log.Error("Failed to show the Start button again.", e);
         }
     }
 
@@ -170,18 +174,18 @@ public sealed partial class NuvManager : Behaviour
         if (e == AccountEvent.Fail)
         {
             Log.Info(SdkTag + "login failed");
-            stall("提示", "登录失败，请重试。", "确定");
+            stall(PublisherText.Notice, PublisherText.Of("ui.publisher.login_retry", "Login failed. Please try again."));
             return;
         }
         if (e != AccountEvent.Success)
         {
             Log.Info(SdkTag + "login Cancel");
-            stall("提示", "登录已取消，请重试。", "确定");
+            stall(PublisherText.Notice, PublisherText.Of("ui.publisher.login_cancelled", "Login was cancelled. Please try again."));
             return;
         }
         if (user is null)
         {
-            stall("Warning", "登录失败...", "Ok");
+            stall(PublisherText.Warning, PublisherText.Of("ui.publisher.login_failed", "Login failed..."));
             return;
         }
         // The user record holds personal data and a token: it stays out of the log.
@@ -208,7 +212,8 @@ public sealed partial class NuvManager : Behaviour
         {
             case VerifiedStatus.StopGame:
                 Log.Info(SdkTag + "需要停止游戏...");
-                Sdk!.ShowAlert("Warning", "认证失败，退出游戏...", "Ok", "", "", QuitGame);
+                Sdk!.ShowAlert(PublisherText.Warning, PublisherText.Of("ui.publisher.auth_failed", "Verification failed. The game will now close..."),
+                    PublisherText.Ok, "", "", QuitGame);
                 return;
             case VerifiedStatus.ResumeGame:
             case VerifiedStatus.ForeignIP:
@@ -217,7 +222,7 @@ public sealed partial class NuvManager : Behaviour
                 return;
             default:
                 Log.Info(SdkTag + "unexpected verified status " + (int)status);
-                stall("Warning", "认证失败，请重试。", "Ok");
+                stall(PublisherText.Warning, PublisherText.Of("ui.publisher.auth_retry", "Verification failed. Please try again."));
                 return;
         }
     }
@@ -232,7 +237,8 @@ public sealed partial class NuvManager : Behaviour
             if (code != 1)
             {
                 Log.Info(SdkTag + "minor protection set-up failed, resultCode:" + code);
-                stall("Warning", "防沉迷系统启动失败，请重试。", "Ok");
+                stall(PublisherText.Warning,
+                    PublisherText.Of("ui.publisher.minor_protection_failed", "The play-time protection could not start. Please try again."));
                 return;
             }
             sdk.StartPlaytimeKeeper(ConsumePlaytimeDelegate, PlaytimeOverDelegate, RemainTimeTipsDelegate);
@@ -251,7 +257,9 @@ public sealed partial class NuvManager : Behaviour
     public void PlaytimeOverDelegate(int resultCode, string msg, long playedTime)
     {
         Log.Info(SdkTag + string.Format("PlaytimeOverDelegate, resultCode:{0}, msg:{1}, playedTime: {2}", resultCode, msg, playedTime));
-        Sdk?.ShowAlert("Warning", string.Format("ResultCode:{0}\nErrorMessage:{1}", resultCode, msg), "Ok", "", "", QuitGame);
+        // The SDK's own message is for the log; the player reads it in their language.
+        Sdk?.ShowAlert(PublisherText.Warning, PublisherText.Of("ui.publisher.playtime_over", "Your play time for today is used up. See you next time!"),
+            PublisherText.Ok, "", "", QuitGame);
     }
 
     public void QueryMinorguardConfig() =>
@@ -316,7 +324,7 @@ public sealed partial class NuvManager : Behaviour
         }
         catch (Exception e)
         {
-            Log.Error("Failed to save before quitting. " + e.Message);
+            Log.Error("Failed to save before quitting.", e);
         }
         QuitGame("");
     }

@@ -14,7 +14,9 @@ namespace MimoSlide.Services;
 /// </summary>
 public static class OutsideServices
 {
-    public static PublisherSimSettings? Settings { get; private set; }
+    private static OutsideServicesState ctx => RunState<OutsideServicesState>.Value;
+
+    public static PublisherSimSettings? Settings { get => ctx.Settings; private set => ctx.Settings = value; }
 
     public static SimulatedPublisherSdk Install(string dataFolder, bool headless)
     {

@@ -6,39 +6,33 @@ namespace MimoSlide.Services;
 /// </summary>
 public static class ServiceLinks
 {
-    public static Func<bool> HasPassTutorial = () => G.ProfileService?.HasPassTutorial ?? false;
-    public static Func<int> BestScore = () => G.ProfileService?.BestScore ?? 0;
-    public static Func<bool> NeedShowAds = () => G.ProfileService?.NeedShowAds() ?? true;
-    public static Action PauseMusic = () => G.AudioPlayer?.PauseLoopBackgroundMusic();
-    public static Action ResumeMusic = () => G.AudioPlayer?.ResumeLoopBackgroundMusic();
+    private static ServiceLinksState ctx => Mimo.Engine.Core.RunState<ServiceLinksState>.Value;
+
+    public static Func<bool> HasPassTutorial { get => ctx.HasPassTutorial; set => ctx.HasPassTutorial = value; }
+    public static Func<int> BestScore { get => ctx.BestScore; set => ctx.BestScore = value; }
+    public static Func<bool> NeedShowAds { get => ctx.NeedShowAds; set => ctx.NeedShowAds = value; }
+    public static Action PauseMusic { get => ctx.PauseMusic; set => ctx.PauseMusic = value; }
+    public static Action ResumeMusic { get => ctx.ResumeMusic; set => ctx.ResumeMusic = value; }
 
     /// <summary>The game's message box: title, message, action after OK (may be null).</summary>
-    public static Action<string, string, Action?> ShowMessageBox = (title, message, onClose) =>
-        PopupMessageBox.Show(new MessageBoxData { Title = title, Message = message, UseOkButton = true }, onClose);
+    public static Action<string, string, Action?> ShowMessageBox { get => ctx.ShowMessageBox; set => ctx.ShowMessageBox = value; }
 
     /// <summary>The launcher may go on to the first screen.</summary>
-    public static Action LauncherContinue = UILauncher.GameContinue;
+    public static Action LauncherContinue { get => ctx.LauncherContinue; set => ctx.LauncherContinue = value; }
 
     /// <summary>
     /// The login chain stalled: when set, it tells the player (message) and gives the Start button back.
     /// When empty the publisher layer shows its own alert and then runs <see cref="LauncherShowStart"/>.
     /// </summary>
-    public static Action<string>? LoginStalled;
+    public static Action<string>? LoginStalled { get => ctx.LoginStalled; set => ctx.LoginStalled = value; }
 
-    public static Action LauncherShowStart = () => UILauncher.Instance?.SetStartGameButtonState(true);
+    public static Action LauncherShowStart { get => ctx.LauncherShowStart; set => ctx.LauncherShowStart = value; }
 
     /// <summary>Stores the last-played time and the saved game before an exit.</summary>
-    public static Action SaveBeforeQuit = () =>
-    {
-        Profile.GameDataService.SaveLastPlayedTime?.Invoke();
-        G.GameDataService?.SaveGame();
-    };
+    public static Action SaveBeforeQuit { get => ctx.SaveBeforeQuit; set => ctx.SaveBeforeQuit = value; }
 
-    public static Action Quit = () =>
-    {
-        if (Mimo.Engine.Core.EngineRuntime.HasCurrent) Mimo.Engine.Core.EngineRuntime.Current.RequestQuit();
-    };
+    public static Action Quit { get => ctx.Quit; set => ctx.Quit = value; }
 
     /// <summary>Whether the build itself holds the "Gacha" scene.</summary>
-    public static Func<bool> GachaSceneInBuild = () => false;
+    public static Func<bool> GachaSceneInBuild { get => ctx.GachaSceneInBuild; set => ctx.GachaSceneInBuild = value; }
 }

@@ -18,7 +18,8 @@ public sealed class SimOverlay : Behaviour
     private Action<SimOverlay, float>? _tick;
     private float _elapsed;
 
-    public static readonly List<SimOverlay> Open = new();
+    /// <summary>The run's overlays on show.</summary>
+    public static List<SimOverlay> Open => RunState<SimOverlayState>.Value.Open;
 
     public string Kind { get; private set; } = "";
 
