@@ -3,13 +3,14 @@ using Entrances;
 /// <summary>The settings, feedback, prompt, save-conflict, shop and offer popups, for a look over the in-game screen.</summary>
 public static class SettingsPreviews
 {
-    // The home screen, their usual scene, is not built yet.
+    // The settings family opens over the home screen; the form, the prompts and the offers over the game.
+    private const string Home = "Home";
     private const string Scene = "Gameplay";
 
     public static void Add(PreviewCatalog c)
     {
-        c.AddPopup("settings", Scene, PopupSetting.Show);
-        c.AddPopup("languages", Scene, () =>
+        c.AddPopup("settings", Home, PopupSetting.Show);
+        c.AddPopup("languages", Home, () =>
         {
             PopupSetting.Show();
             ZTask.TaskManager.DoSecondsAfter(() => PopupSetting.Instance?.LanguageBt?.Click(), 0.5f);
@@ -21,16 +22,16 @@ public static class SettingsPreviews
             ZTask.TaskManager.DoSecondsAfter(fillSample, 0.5f);
         });
         c.AddPopup("thankyou", Scene, PopupThankYou.Show);
-        c.AddPopup("shop", Scene, () => PopupShop.Present(null));
-        c.AddPopup("subscription", Scene, () => PopupFullSubscription.Show(() => { }));
+        c.AddPopup("shop", Home, () => PopupShop.Present(null));
+        c.AddPopup("subscription", Home, () => PopupFullSubscription.Show(() => { }));
         c.AddPopup("iapfullsubscription", Scene, () => PopupIapFullSubcription.Show(() => { }));
         c.AddPopup("subscriptionoffer", Scene, () => PopupSubscription.Show(() => { }, () => { }));
         c.AddPopup("bundle", Scene, () => PopupIapBundle.Show(() => { }));
         c.AddPopup("promo", Scene, () => PopupIapPromo.Show(() => { }));
         c.AddPopup("subscriptionreward", Scene, () => PopupDailySubcriptionReward.Show(() => { }));
         c.AddPopup("rate", Scene, PopupRate.Show);
-        c.AddPopup("crosspromo", Scene, PopupCrossPromo.Show);
-        c.AddPopup("savesync", Scene, () =>
+        c.AddPopup("crosspromo", Home, PopupCrossPromo.Show);
+        c.AddPopup("savesync", Home, () =>
         {
             PopupProgressSyncSaveGame.Show(new ProgressSyncSaveGameData());
             ZTask.TaskManager.DoSecondsAfter(() =>
@@ -39,7 +40,7 @@ public static class SettingsPreviews
                 PopupProgressSyncSaveGame.Instance?.SyncSaveGameDataLocal?.FillData(new Profile.CloudData { Silver = 250, Rank = 2, Booster1 = 1 });
             }, 0.3f);
         });
-        c.AddPopup("confirmsync", Scene, () => PopupConfirmSync.Show(SampleCloudCopy(), () => { }));
+        c.AddPopup("confirmsync", Home, () => PopupConfirmSync.Show(SampleCloudCopy(), () => { }));
     }
 
     // Characters the shipped font lacks but the full face has (written as escapes so the font script
