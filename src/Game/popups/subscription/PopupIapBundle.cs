@@ -1,16 +1,10 @@
 using Mimo.Engine.Core;
 using MimoSlide.Art;
-using UI;
 
 /// <summary>The one-time bundle offer nothing opens; its close runs the caller's continuation once.</summary>
-public sealed class PopupIapBundle : GamePopup
+public sealed class PopupIapBundle : SimpleOffer
 {
     public const string TemplatePath = "Prefabs/Pop-ups/Iap Bundle/Popup Iap Bundle";
-
-    public XButton? CloseBtn;
-    public XButton? BuyBt;
-    public XText? PriceText;
-    private Action? _onExit;
 
     public static PopupIapBundle? Instance => RunSlot<PopupIapBundle>.Value is { } p && p ? p : null;
 
@@ -24,27 +18,7 @@ public sealed class PopupIapBundle : GamePopup
         });
     }
 
-    public void Init()
-    {
-        RemoveListener();
-        if (CloseBtn is not null) CloseBtn.OnClicked += _ => OnClose();
-    }
-
-    public void OnClose()
-    {
-        if (onClose is not null) return;
-        CloseThen(() =>
-        {
-            RunOnce(ref _onExit);
-            RemoveListener();
-        });
-    }
-
-    public void RemoveListener()
-    {
-        CloseBtn?.RemoveAllListeners();
-        BuyBt?.RemoveAllListeners();
-    }
+    public void Init() => bindClose();
 
     protected override void OnDestroy()
     {

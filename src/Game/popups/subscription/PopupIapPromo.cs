@@ -5,18 +5,14 @@ using UI;
 using K = LocalizedKit;
 
 /// <summary>The gold promotion with its day, hour and minute countdown; a second Show while it shows does nothing.</summary>
-public sealed class PopupIapPromo : GamePopup
+public sealed class PopupIapPromo : SimpleOffer
 {
     public const string TemplatePath = "Prefabs/Pop-ups/Iap Promo/Popup Iap Promo";
 
-    public XButton? CloseBtn;
-    public XButton? BuyBt;
-    public XText? PriceText;
     public XText? DayText;
     public XText? HourText;
     public XText? MinuteText;
     private double _currentCountDownValueInSeconds;
-    private Action? _onExit;
 
     public static PopupIapPromo? Instance => RunSlot<PopupIapPromo>.Value is { } p && p ? p : null;
 
@@ -39,20 +35,17 @@ public sealed class PopupIapPromo : GamePopup
 
     public void Init()
     {
-        RemoveListener();
+        bindClose();
         _currentCountDownValueInSeconds = PromotionCountdown.SecondsLeft(EngineRuntime.Current.WallClock.Now,
             Utils.UserHelper.GetVersion104OpenDate(), Utils.UserHelper.GetMilestonesReOpenIAPPromotionDate());
-        if (CloseBtn is not null) CloseBtn.OnClicked += _ => OnClose();
         // Written once here as well, so the offer never shows blank numbers.
         updateCountdown();
     }
 
     public override void Appear()
     {
-        Appear_Base();
+        AppearAnimated();
         isShowing = true;
-        AnimationHelper.AnimatePopupShowScaleHalf(this, BackgroundImage, Panel ? Panel!.gameObject : null, Panel,
-            PopupConstants.TIME_MULTIPLY_APPEAR, null, 1f, true);
     }
 
     public override void Disappear()
@@ -74,22 +67,6 @@ public sealed class PopupIapPromo : GamePopup
         if (DayText is not null) DayText.Value = d;
         if (HourText is not null) HourText.Value = h;
         if (MinuteText is not null) MinuteText.Value = m;
-    }
-
-    public void OnClose()
-    {
-        if (onClose is not null) return;
-        CloseThen(() =>
-        {
-            RunOnce(ref _onExit);
-            RemoveListener();
-        });
-    }
-
-    public void RemoveListener()
-    {
-        CloseBtn?.RemoveAllListeners();
-        BuyBt?.RemoveAllListeners();
     }
 
     protected override void OnDestroy()

@@ -1,15 +1,11 @@
 using Mimo.Engine.Core;
 using MimoSlide.Art;
-using UI;
 
 /// <summary>A subscription offer nothing opens: its buy button reports to the caller and leaves it open; its close runs the completion.</summary>
-public sealed class PopupSubscription : GamePopup
+public sealed class PopupSubscription : SimpleOffer
 {
     public const string TemplatePath = "Prefabs/Pop-ups/Subscription/Popup Subscription";
 
-    public XButton? CloseBtn;
-    public XButton? BuyBt;
-    public XText? PriceText;
     public Action? OnSubscriptionClicked;
     private Action? _Exit;
 
@@ -44,12 +40,6 @@ public sealed class PopupSubscription : GamePopup
             _Exit?.Invoke();
             RemoveListener();
         });
-    }
-
-    public void RemoveListener()
-    {
-        CloseBtn?.RemoveAllListeners();
-        BuyBt?.RemoveAllListeners();
     }
 
     protected override void OnDestroy()
