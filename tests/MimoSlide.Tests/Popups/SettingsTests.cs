@@ -45,11 +45,19 @@ public sealed class SettingsTests : SettingsFixture
         var label = new GameObject("scene label").AddComponent<Text>();
         LocalizeText.Attach(label, "ui.pause.title");
         var computed = new GameObject("computed").AddComponent<CountingLocalizable>();
+        var rebuilt = 0;
+        global::Data.DataService.InitializeNotifications = list =>
+        {
+            rebuilt++;
+            return Enumerable.Empty<object?>().GetEnumerator();
+        };
         var popup = open();
         Assert.Equal("Paused", label.text);
         var relocalized = computed.Calls;
 
         ChooseLanguage(popup, 5);
+        Host.Step(3);
+        Assert.Equal(1, rebuilt);
         Assert.Equal(Utils.TextHelper.German, Profile.Language);
         Assert.Equal("Pause", label.text);
         Assert.Equal("Version 1.0.4", popup.lbVersion!.text);
@@ -62,7 +70,9 @@ public sealed class SettingsTests : SettingsFixture
         // Choosing it again still stores, refreshes and rebuilds the notifications.
         var before = computed.Calls;
         popup.LanguageButtons[5]!.Click();
+        Host.Step(3);
         Assert.True(computed.Calls > before);
+        Assert.Equal(2, rebuilt);
 
         var reread = new global::Profile.ProfileService(C.FilePaths.Profile);
         Assert.Equal(Utils.TextHelper.German, reread.Language);
