@@ -93,6 +93,25 @@ public sealed class SettingsTests : SettingsFixture
     }
 
     [Fact]
+    public void A_player_taps_through_the_language_panel_and_back()
+    {
+        var popup = open();
+        Tap(popup.LanguageBt!.transform);
+        Assert.True(popup.LanguagePopup!.activeSelf);
+        Tap(popup.LanguageButtons[1]!.transform);
+        Assert.Equal(Utils.TextHelper.Russian, Profile.Language);
+        Assert.Equal(Utils.TextHelper.GetTextByKey("ui.settings.title"), popup.GetComponentsInChildren<Text>().First(t => t.gameObject.name == "Title").text);
+        Tap(popup.CloseLanguageBt!.transform);
+        Assert.False(popup.LanguagePopup.activeSelf);
+        Tap(popup.SoundToggle!.transform);
+        Assert.False(Audio.IsEnableSound);
+        Tap(popup.BackBtn!.transform);
+        Closed();
+        Assert.DoesNotContain(popup, Popups.Stacks);
+    }
+
+
+    [Fact]
     public void Switches_act_at_once_persist_and_sound_carries_haptics()
     {
         var popup = open();
