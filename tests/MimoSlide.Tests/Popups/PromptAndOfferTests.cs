@@ -159,6 +159,15 @@ public sealed class PromptAndOfferTests : SettingsFixture
     }
 
     [Fact]
+    public void A_buy_button_says_no_store_is_behind_it()
+    {
+        PopupIapBundle.Show(() => { });
+        Opened(() => PopupIapBundle.Instance).BuyBt!.Click();
+        Host.Run(0.6f);
+        Assert.Equal(Utils.TextHelper.GetTextByKey("ui.shop.unavailable"), BoxMessage);
+    }
+
+    [Fact]
     public void A_second_promotion_show_while_it_shows_does_nothing()
     {
         var exits = new List<string>();

@@ -18,7 +18,7 @@ public sealed class PopupIapBundle : SimpleOffer
         });
     }
 
-    public void Init() => bindClose();
+    public void Init() => bindButtons();
 
     protected override void OnDestroy()
     {

@@ -35,7 +35,7 @@ public sealed class PopupIapPromo : SimpleOffer
 
     public void Init()
     {
-        bindClose();
+        bindButtons();
         _currentCountDownValueInSeconds = PromotionCountdown.SecondsLeft(EngineRuntime.Current.WallClock.Now,
             Utils.UserHelper.GetVersion104OpenDate(), Utils.UserHelper.GetMilestonesReOpenIAPPromotionDate());
         // Written once here as well, so the offer never shows blank numbers.

@@ -8,10 +8,12 @@ public abstract class SimpleOffer : GamePopup
     public XText? PriceText;
     protected Action? _onExit;
 
-    protected void bindClose()
+    /// <summary>Close runs the continuation; buy says that no store is behind it.</summary>
+    protected void bindButtons()
     {
         RemoveListener();
         if (CloseBtn is not null) CloseBtn.OnClicked += _ => OnClose();
+        if (BuyBt is not null) BuyBt.OnClicked += _ => StoreUnavailable.Tell();
     }
 
     public void OnClose()
