@@ -73,7 +73,8 @@ namespace MimoSlide.Screens
             var bestBg = K.Image(bestBoard, "bg", SpritePaths.CardDark, 0, 0, 360, 110, sliced: true);
             bestBg.color = new Color(1, 1, 1, 0.9f);
             K.Image(bestBoard, "trophy", SpritePaths.Trophy, -130, 4, 84, 84);
-            K.Text(bestBoard, "label", HudText.Get("ui.hud.best", "Best"), 30, 30, 26, 220, 40, new Color(1f, 0.85f, 0.5f, 1f), false);
+            LocalizeText.Attach(K.Text(bestBoard, "label", HudText.Get("ui.hud.best", "Best"), 30, 30, 26, 220, 40, new Color(1f, 0.85f, 0.5f, 1f), false),
+                "ui.hud.best");
             var bestText = K.XText(bestBoard, "BestScoreText", "0", 46, 30, -18, 240, 56);
 
             var scoreBoard = K.Node(top, "BoarScore").transform;
@@ -119,7 +120,9 @@ namespace MimoSlide.Screens
 
             var bubble = K.Image(rt, "BoardPopup", SpritePaths.SpeechBubble, 0, 0, 380, 170, sliced: true);
             K.Place(bubble.transform, 640, BoardOrigin.Y + 1290, 380, 170);
-            K.Text(bubble.transform, "text", HudText.Get("ui.hud.skill_ready", "My skill is ready! Tap me!"), 30, 0, 10, 340, 130, K.Plum, false).horizontalOverflow = HorizontalWrapMode.Wrap;
+            var skillReady = K.Text(bubble.transform, "text", HudText.Get("ui.hud.skill_ready", "My skill is ready! Tap me!"), 30, 0, 10, 340, 130, K.Plum, false);
+            skillReady.horizontalOverflow = HorizontalWrapMode.Wrap;
+            LocalizeText.Attach(skillReady, "ui.hud.skill_ready");
             bubble.transform.localScale = Vector3.Zero;
 
             // The vacuum at the top of the board swallows the blocks at a game's end.

@@ -76,6 +76,25 @@ public sealed class ShopTests : SettingsFixture
     }
 
     [Fact]
+    public void A_tapped_exchange_pays_and_the_success_box_closes_with_its_button()
+    {
+        Profile.AddGold(100);
+        var shop = open();
+        Tap(button(shop, "local.p1").transform);
+        Assert.Equal(40, Profile.Gold);
+        Assert.Equal(2000, Profile.Silver);
+        Host.Run(1.2f);
+        Assert.NotNull(BoxMessage);
+        Tap(PopupMessageBox.Instance!.OKBt!.transform);
+        Closed();
+        Assert.Null(BoxMessage);
+        Tap(shop.CloseBtn!.transform);
+        Closed();
+        Assert.Equal(new[] { "continue" }, Calls);
+    }
+
+
+    [Fact]
     public void With_ads_removed_the_remove_ads_button_is_off_and_reads_purchased()
     {
         Profile.SetRemoveAds(true);

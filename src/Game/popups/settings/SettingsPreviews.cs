@@ -3,13 +3,14 @@ using Entrances;
 /// <summary>The settings, feedback, prompt, save-conflict, shop and offer popups, for a look over the in-game screen.</summary>
 public static class SettingsPreviews
 {
-    // The home screen, their usual scene, is not built yet.
+    // The settings family opens over the home screen; the form, the prompts and the offers over the game.
+    private const string Home = "Home";
     private const string Scene = "Gameplay";
 
     public static void Add(PreviewCatalog c)
     {
-        c.AddPopup("settings", Scene, PopupSetting.Show);
-        c.AddPopup("languages", Scene, () =>
+        c.AddPopup("settings", Home, PopupSetting.Show);
+        c.AddPopup("languages", Home, () =>
         {
             PopupSetting.Show();
             ZTask.TaskManager.DoSecondsAfter(() => PopupSetting.Instance?.LanguageBt?.Click(), 0.5f);
@@ -21,25 +22,50 @@ public static class SettingsPreviews
             ZTask.TaskManager.DoSecondsAfter(fillSample, 0.5f);
         });
         c.AddPopup("thankyou", Scene, PopupThankYou.Show);
-        c.AddPopup("shop", Scene, () => PopupShop.Present(null));
-        c.AddPopup("subscription", Scene, () => PopupFullSubscription.Show(() => { }));
+        c.AddPopup("shop", Home, () => PopupShop.Present(null));
+        c.AddPopup("subscription", Home, () => PopupFullSubscription.Show(() => { }));
         c.AddPopup("iapfullsubscription", Scene, () => PopupIapFullSubcription.Show(() => { }));
-        c.AddPopup("savesync", Scene, () => PopupProgressSyncSaveGame.Show(new ProgressSyncSaveGameData()));
-        c.AddPopup("confirmsync", Scene, () => PopupConfirmSync.Show(SampleCloudCopy(), () => { }));
+        c.AddPopup("subscriptionoffer", Scene, () => PopupSubscription.Show(() => { }, () => { }));
+        c.AddPopup("bundle", Scene, () => PopupIapBundle.Show(() => { }));
+        c.AddPopup("promo", Scene, () => PopupIapPromo.Show(() => { }));
+        c.AddPopup("subscriptionreward", Scene, () => PopupDailySubcriptionReward.Show(() => { }));
+        c.AddPopup("rate", Scene, PopupRate.Show);
+        c.AddPopup("crosspromo", Home, PopupCrossPromo.Show);
+        c.AddPopup("savesync", Home, () =>
+        {
+            PopupProgressSyncSaveGame.Show(new ProgressSyncSaveGameData());
+            ZTask.TaskManager.DoSecondsAfter(() =>
+            {
+                PopupProgressSyncSaveGame.Instance?.SyncSaveGameDataCloud?.FillData(SampleCloudCopy());
+                PopupProgressSyncSaveGame.Instance?.SyncSaveGameDataLocal?.FillData(new Profile.CloudData { Silver = 250, Rank = 2, Booster1 = 1 });
+            }, 0.3f);
+        });
+        c.AddPopup("confirmsync", Home, () => PopupConfirmSync.Show(SampleCloudCopy(), () => { }));
     }
 
-    // Characters the shipped font lacks but the full face has (written as escapes so the font script
-    // does not pick them up): pinyin and Vietnamese letters, rare Chinese, Japanese marks, Korean syllables.
-    private const string SampleEmail = "nu\u01DC.m\u01CEo@example.invalid";
-    private const string SampleText = "X\u01D0\u01CEo m\u01CEo n\u01DA \u01D8 \u2014 ph\u01A1 th\u01B0 \u00C7a va tr\u00E8s bien\n"
-        + "\u0401\u0436\u0438\u043A, \u0441\u044A\u0435\u0448\u044C \u0449\u0435\u0439\n"
-        + "\u9F98\u9B31\u9EBC\u7CA4 \u309D\u309E\u30F6\u30F5\n\uBDC1\uB620\uB6D4\uB9DB";
+    // Characters the shipped font lacks but the full face has: pinyin and Vietnamese letters, rare
+    // Chinese, Japanese marks and Korean syllables. Written as code points, since the font script
+    // collects every character and escape of the game's sources.
+    private static readonly int[] SampleEmail =
+    {
+        'n', 'u', 0x1DC, '.', 'm', 0x1CE, 'o', '@', 'e', 'x', 'a', 'm', 'p', 'l', 'e', '.', 'i', 'n', 'v', 'a', 'l', 'i', 'd'
+    };
+
+    private static readonly int[] SampleText =
+    {
+        'X', 0x1D0, 0x1CE, 'o', ' ', 'm', 0x1CE, 'o', ' ', 'n', 0x1DA, ' ', 0x1D8, ' ', 0x2014, ' ', 'p', 'h', 0x1A1, ' ', 't', 'h', 0x1B0,
+        ' ', 0xC7, 'a', ' ', 'v', 'a', ' ', 't', 'r', 0xE8, 's', ' ', 'b', 'i', 'e', 'n', 0xA, 0x401, 0x436, 0x438, 0x43A, ',', ' ', 0x441,
+        0x44A, 0x435, 0x448, 0x44C, ' ', 0x449, 0x435, 0x439, 0xA, 0x9F98, 0x9B31, 0x9EBC, 0x7CB5, ' ', 0x309D, 0x309E, 0x30F6, 0x30F5,
+        0xA, 0xBDC1, 0xB620, 0xB6D4, 0xB9DB
+    };
+
+    private static string text(int[] codepoints) => string.Concat(codepoints.Select(char.ConvertFromUtf32));
 
     private static void fillSample()
     {
         if (PopupFeedback.Instance is not { } form) return;
-        form.Email?.SetTextWithoutNotify(SampleEmail);
-        form.Content?.SetTextWithoutNotify(SampleText);
+        form.Email?.SetTextWithoutNotify(text(SampleEmail));
+        form.Content?.SetTextWithoutNotify(text(SampleText));
     }
 
     /// <summary>A summary to show on the save cards when no conflict was found.</summary>

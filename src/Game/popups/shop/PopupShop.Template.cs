@@ -39,7 +39,7 @@ public sealed partial class PopupShop
 
         PopupKit.Card(content, "Remove Ads", new Vector2(0, -460), new Vector2(800, 200));
         PopupKit.Icon(content, "Remove Ads Icon", SpritePaths.Video, new Vector2(-310, -460), new Vector2(120, 120));
-        popup.ShopBts.Add(shopButton(content, "Remove Ads Button", new Vector2(110, -460), RemoveAdsPackage, "ui.shop.remove_ads", SpritePaths.ButtonBlue));
+        popup.ShopBts.Add(shopButton(content, "Remove Ads Button", new Vector2(90, -460), RemoveAdsPackage, "ui.shop.remove_ads", SpritePaths.ButtonBlue, 420));
 
         var promo = PopupKit.Holder(content, "buttonPackagePromo", new Vector2(0, -760), new Vector2(800, 400));
         PopupKit.Card(promo.transform, "Promo Back", Vector2.Zero, new Vector2(800, 400));
@@ -67,12 +67,12 @@ public sealed partial class PopupShop
         PopupKit.Icon(content, name + " Get", getIcon, new Vector2(-60, y - 20), new Vector2(80, 80));
         PopupKit.Label(content, name + " Amount", new Vector2(42, y - 20), new Vector2(120, 70), 44).Value =
             entry.Amount.ToString(CultureInfo.InvariantCulture);
-        return shopButton(content, name + " Button", new Vector2(250, y - 20), id, "ui.shop.exchange", SpritePaths.ButtonGreen);
+        return shopButton(content, name + " Button", new Vector2(250, y - 20), id, "ui.shop.exchange", SpritePaths.ButtonGreen, 260);
     }
 
-    private static ShopButton shopButton(RectTransform parent, string name, Vector2 at, string id, string labelKey, string sprite)
+    private static ShopButton shopButton(RectTransform parent, string name, Vector2 at, string id, string labelKey, string sprite, float width)
     {
-        var b = K.Button(parent, name, at, sprite, labelKey, new Vector2(260, 110), 36);
+        var b = K.Button(parent, name, at, sprite, labelKey, new Vector2(width, 110), 36);
         var shop = b.gameObject.AddComponent<ShopButton>();
         shop.Button = b;
         shop.PackageId = id;

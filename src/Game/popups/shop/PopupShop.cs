@@ -156,11 +156,7 @@ public sealed partial class PopupShop : GamePopup
             buyLocalIAP(target.PackageId);
             return;
         }
-        // The store products have no store behind them here.
-        PopupMessageBox.Show(new MessageBoxData
-        {
-            Title = PopupKit.Text("ui.shop.title"), Message = PopupKit.Text("ui.shop.unavailable"), UseOkButton = true,
-        }, null);
+        StoreUnavailable.Tell();
     }
 
     public void buyLocalIAP(string iapPackage)

@@ -45,6 +45,7 @@ public abstract class SubscriptionOffer : GamePopup
         foreach (var block in blocks) block?.SetActive(ReferenceEquals(block, shown));
         ZTask.TaskManager.DoNextFrame(updateSubscriptionButtonState, 1);
         if (CloseBtn is not null) CloseBtn.OnClicked += _ => OnCloseClicked();
+        if (BuyBt is not null) BuyBt.OnClicked += _ => StoreUnavailable.Tell();
         if (TermBtn is not null) TermBtn.OnClicked += _ => OpenTerm();
         if (PrivacyBtn is not null) PrivacyBtn.OnClicked += _ => OpenPrivacy();
         if (G.ProfileService?.NeedShowAds() ?? true) G.AdsService?.HideBanner();
