@@ -70,3 +70,39 @@ public class BannerLayoutTests : ScreenFixture
         Assert.Equal(HorizontalWrapMode.Wrap, big.horizontalOverflow);
     }
 }
+
+public class HintArrowTests : ScreenFixture
+{
+    [Theory]
+    [InlineData(2, -3, -420f)]
+    [InlineData(1, 2, 240f)]
+    [InlineData(3, 1, 240f)]
+    [InlineData(4, -1, -300f)]
+    public void The_travel_reaches_the_slides_far_end(int width, int deltaX, float travel) =>
+        Assert.Equal(travel, Gameplay.HintEffect.TravelOf(width, deltaX));
+
+    [Theory]
+    [InlineData(-3)]
+    [InlineData(2)]
+    public void The_arrow_runs_the_slides_length_and_starts_over(int deltaX)
+    {
+        var screen = OpenScreen();
+        Host.StepUntil(() => screen.GameController!.Blocks.Count > 0, 2000);
+        var block = screen.GameController!.Blocks[0];
+        var travel = Gameplay.HintEffect.TravelOf(block.Size.x, deltaX);
+        screen.GameController.EffectController.ShowHintEffect(block, deltaX);
+        Host.Step();
+        var fx = Gameplay.HintEffect.Objects.Select(o => o.GetComponent<Gameplay.HintEffect>()).Single(f => f is { IsGhost: false })!;
+        var arrow = fx.Arrow!.transform.Find("arrow")!;
+        var xs = new List<float>();
+        for (var i = 0; i < 90; i++)
+        {
+            Host.Step();
+            xs.Add(arrow.localPosition.X);
+        }
+        var far = travel < 0 ? xs.Min() : xs.Max();
+        Assert.InRange(far, travel - 15, travel + 15);
+        // It starts over from the block rather than swinging back.
+        Assert.Contains(xs.Skip(45), x => Math.Abs(x) < Math.Abs(travel) * 0.3f);
+    }
+}
