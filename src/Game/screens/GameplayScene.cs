@@ -153,9 +153,11 @@ namespace MimoSlide.Screens
             K.Place(hand.transform, 330, 210, 160, 160);
             hand.gameObject.SetActive(false);
             lightning.transform.SetAsLastSibling();
+            var tip = tipOverlay(rt);
 
             // Wire the board's parts, then wake it.
             gc._mcAnim = mc;
+            gc.TipController = tip;
             boardGo.SetActive(true);
             foreach (var child in new[] { gc.BlockGenerator.transform, gc.BlockGenerator.BlockZone.transform }) child.Stretch();
 
@@ -204,6 +206,39 @@ namespace MimoSlide.Screens
             controller._hand = hand.gameObject;
             controller.Fx = fx;
             return controller;
+        }
+
+        /// <summary>The second game's tip: a dimmed screen, the cat's bubble with the rule, a full row and OK.</summary>
+        private static Gameplay.TipController tipOverlay(RectTransform parent)
+        {
+            var go = K.Node(parent, "Tip");
+            K.Place(go.transform, 540, 960, 1080, 1920);
+            var tip = go.AddComponent<Gameplay.TipController>();
+            var back = K.Image(go.transform, "Backgrounds", SpritePaths.Shield, 0, 0, 1080, 1920, raycast: true);
+            back.color = new Color(0.1f, 0.05f, 0.15f, 0.7f);
+            tip.Backgrounds = back.gameObject.AddComponent<CanvasGroup>();
+            var texts = K.Node(go.transform, "Texts");
+            K.Centre(texts.transform, 0, 0, 1080, 1920);
+            tip.Texts = texts.AddComponent<CanvasGroup>();
+            var bubble = K.Image(texts.transform, "bubble", SpritePaths.SpeechBubble, 40, 260, 860, 300, sliced: true);
+            K.Image(bubble.transform, "cat", SpritePaths.CatFace, -320, 10, 150, 150);
+            K.Text(bubble.transform, "text", HudText.Get("ui.tutorial.tip", "Fill a whole row to clear it. Don't let the blocks reach the top!"),
+                40, 90, 10, 560, 240, K.Plum, false).horizontalOverflow = HorizontalWrapMode.Wrap;
+            // A full row of cat blocks on a golden flash: what the rule means.
+            var flash = K.Image(texts.transform, "row_flash", SpritePaths.RowFlash, 0, -40, 760, 130, sliced: true);
+            flash.color = new Color(1f, 0.9f, 0.55f, 0.9f);
+            var x = -336f;
+            foreach (var (type, width) in new[] { (1, 2), (2, 3), (3, 1), (1, 2) })
+            {
+                K.Image(texts.transform, "block", SpritePaths.Block(type, width), x + width * 42, -40, width * 84, 84);
+                x += width * 84;
+            }
+            var ok = K.IconButton(texts.transform, "CloseBtn", SpritePaths.ButtonGreen, null, 0, -300, 140);
+            ok.transform.sizeDelta = new Vector2(360, 140);
+            ok._optImage!.type = Image.Type.Sliced;
+            K.Text(ok.transform, "label", HudText.Get("ok", "OK"), 56, 0, 6, 320, 110, Color.white);
+            tip.CloseBtn = ok;
+            return tip;
         }
 
         private static XText coinCounter(RectTransform parent, string name, string icon, float x, float y)
