@@ -73,7 +73,8 @@ namespace MimoSlide.Screens
             var bestBg = K.Image(bestBoard, "bg", SpritePaths.CardDark, 0, 0, 360, 110, sliced: true);
             bestBg.color = new Color(1, 1, 1, 0.9f);
             K.Image(bestBoard, "trophy", SpritePaths.Trophy, -130, 4, 84, 84);
-            K.Text(bestBoard, "label", HudText.Get("ui.hud.best", "Best"), 30, 30, 26, 220, 40, new Color(1f, 0.85f, 0.5f, 1f), false);
+            // White on the plum card with an outline, so the label reads at a glance.
+            K.Text(bestBoard, "label", HudText.Get("ui.hud.best", "Best"), 32, 30, 26, 220, 40, Color.white);
             var bestText = K.XText(bestBoard, "BestScoreText", "0", 46, 30, -18, 240, 56);
 
             var scoreBoard = K.Node(top, "BoarScore").transform;

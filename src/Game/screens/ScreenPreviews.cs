@@ -22,6 +22,9 @@ namespace MimoSlide.Screens
             {
                 if (s.GameController!.TipController is { } tip && tip && !tip.IsShown) tip.Show();
             }, keepTip: true));
+            c.AddPopup("vacuum", "Gameplay", () => withScreen(s => s.Vacuum!.AnimSuck()));
+            c.AddPopup("scratching", "Gameplay", () => withScreen(s => s.Fx!.Scratching(rowOne(s))));
+            c.AddPopup("purring", "Gameplay", () => withScreen(s => s.Fx!.Purring(null, rowOne(s))));
             c.AddPopup("buybooster", "Gameplay", () => withScreen(s => s.LightingBt!.onBuyBoosterSuccess?.Invoke()));
             // The danger warning held at its peak, for a still picture.
             c.AddPopup("warning", "Gameplay", () => withScreen(s =>
@@ -31,6 +34,9 @@ namespace MimoSlide.Screens
                 image.color = warning.Tint;
             }));
         }
+
+        private static List<Gameplay.Block> rowOne(Scenes.GameplayController s) =>
+            s.GameController!.Blocks.Where(b => b && b.BoardPosition.y == 1).ToList();
 
         // Over a normal game: a fresh profile is sent through its tutorial first, so it is marked passed
         // and the game restarted; the look comes two seconds into the game.
