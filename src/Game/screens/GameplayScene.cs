@@ -18,6 +18,7 @@ namespace MimoSlide.Screens
         public static Scenes.GameplayController Build(Scene scene)
         {
             var (root, controller) = CoreScenes.Screen<Scenes.GameplayController>("Gameplay", 0);
+            root.AddComponent<FitResoCanvasIpad>().ListCanvas.Add(root.AddComponent<CanvasScaler>());
             var rt = K.Node(root.transform, "Content").transform;
             K.Centre(rt, 0, 0, 1080, 1920);
 
@@ -91,6 +92,9 @@ namespace MimoSlide.Screens
             fill.fillAmount = 0;
             level.process = fill;
             level.textLevel = K.XText(track.transform, "Level", "Level 1", 32, 0, 0, 540, 44, Color.white);
+
+            // A tall screen has room above the board: the HUD moves up into it.
+            tallScreenFit(top.gameObject, 120f, 0f);
 
             // The cat sits on the board's top right edge, with its skill button and bubble.
             var catGo = K.Node(rt, "Cat");
@@ -207,6 +211,17 @@ namespace MimoSlide.Screens
             controller._hand = hand.gameObject;
             controller.Fx = fx;
             return controller;
+        }
+
+        private static void tallScreenFit(GameObject go, float paddingY, float addScale)
+        {
+            // Its values are the scene's, so they are in place before it wakes.
+            var active = go.activeSelf;
+            go.SetActive(false);
+            var fit = go.AddComponent<Utils.MainGameplayLayoutHelper>();
+            fit.AndroidPaddingY = fit.IOsPaddingY = paddingY;
+            fit.AndroidAdditionScale = fit.IOsAdditionScale = addScale;
+            go.SetActive(active);
         }
 
         /// <summary>The second game's tip: a dimmed screen, the cat's bubble with the rule, a full row and OK.</summary>

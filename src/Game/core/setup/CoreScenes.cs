@@ -34,6 +34,9 @@ public static class CoreScenes
     {
         var canvas = Canvas.CreateRoot("Canvas Launcher", 0);
         canvas.gameObject.AddComponent<CanvasTag>().Tag = Popups.CanvasPopupTag;
+        // The launch scene classifies the screen for the whole run and fits its canvas to a tablet.
+        canvas.gameObject.AddComponent<FitResoLoading>();
+        canvas.gameObject.AddComponent<FitResoCanvasIpad>().ListCanvas.Add(canvas.gameObject.AddComponent<CanvasScaler>());
         var texts = new List<LocalizeText>();
         titleArt(canvas.transform);
 
