@@ -156,8 +156,8 @@ namespace UI
         private void showBuyPopup()
         {
             BuyPopupRequested = true;
-            Scenes.GameplayPopups.ShowBuyBooster?.Invoke(typeBooster, OnUpdateCoin, onBuyBoosterSuccess,
-                () => Scenes.GameplayController.Instance?.OnFocus(true));
+            Scenes.GameplayPopups.Current?.ShowBuyBooster(typeBooster, onUpdateCoin: OnUpdateCoin, onBuyBoosterSuccess: onBuyBoosterSuccess,
+                onExit: () => Scenes.GameplayController.Instance?.OnFocus(true));
         }
 
         private void showEffectBuyBoosterFinish()

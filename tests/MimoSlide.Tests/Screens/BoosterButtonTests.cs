@@ -14,7 +14,7 @@ public class BoosterButtonTests : ScreenFixture
     {
         ButtonBooster.StockOf = t => _stock.GetValueOrDefault(t);
         ButtonBooster.IsUnlocked = t => !_locked.Contains(t);
-        Scenes.GameplayPopups.ShowBuyBooster = (t, _, _, _) => _buys.Add(t);
+        Scenes.GameplayPopups.Current = new FakeGameplayPopups { BuyBooster = _buys.Add };
     }
 
     private ButtonBooster button(BoosterType type)

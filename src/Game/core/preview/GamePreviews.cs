@@ -16,6 +16,7 @@ public static class GamePreviews
         RewardPreviews.Add(c);
         MimoSlide.Screens.HomePreviews.Add(c);
         SettingsPreviews.Add(c);
+        Gacha.GachaPreviews.Add(c);
         return c;
     }
 }

@@ -12,7 +12,7 @@ namespace Gameplay
         internal void fillBlocksInBoard()
         {
             restart:
-            for (var r = 0; r < MatrixRows; r++) Array.Clear(_blockMatrix[r]);
+            _blockMatrix.Clear();
             for (var i = 0; i < _blocks.Count; i++)
             {
                 var block = _blocks[i];
@@ -66,12 +66,7 @@ namespace Gameplay
             return list;
         }
 
-        private bool isEmptyRow(int rowId)
-        {
-            for (var c = 0; c < Columns; c++)
-                if (_blockMatrix[rowId][c] is not null) return false;
-            return true;
-        }
+        private bool isEmptyRow(int rowId) => _blockMatrix.IsEmptyRow(rowId);
 
         /// <summary>Lost when row 10 is taken, or a block has been pushed past it.</summary>
         internal bool isLose()
@@ -82,23 +77,11 @@ namespace Gameplay
             return false;
         }
 
-        internal int getCurrentRowCount()
-        {
-            var count = 0;
-            for (var r = 1; r <= TopRow; r++)
-                if (!isEmptyRow(r)) count++;
-            return count;
-        }
+        internal int getCurrentRowCount() => _blockMatrix.CountRowsInUse(1, TopRow);
 
         internal int getMinRowCountForLevel() => Tables.ByIndex(C.GameplayConfig.MinRowPerLevel, _level);
 
-        private bool canPutBlock(Block block, int row)
-        {
-            var p = block.BoardPosition;
-            for (var c = p.x; c < p.x + block.Size.x && c < Columns; c++)
-                if (_blockMatrix[row][c] is not null) return false;
-            return true;
-        }
+        private bool canPutBlock(Block block, int row) => _blockMatrix.IsFree(row, block.BoardPosition.x, block.Size.x);
 
         internal int calcBlockDrop(Block block)
         {
@@ -125,12 +108,7 @@ namespace Gameplay
             return false;
         }
 
-        private bool isRowComplete(int rowIdx)
-        {
-            for (var c = 0; c < Columns; c++)
-                if (_blockMatrix[rowIdx][c] is null) return false;
-            return true;
-        }
+        private bool isRowComplete(int rowIdx) => _blockMatrix.IsRowComplete(rowIdx);
 
         private bool checkRowCanComplete()
         {
@@ -166,10 +144,25 @@ namespace Gameplay
             return true;
         }
 
-        private static void destroyBlocks(List<Block> blocks, bool forceAll)
+        private void destroyBlocks(List<Block> blocks, bool forceAll)
         {
             foreach (var b in blocks)
-                if (b) b.DestroyIt(forceAll);
+            {
+                if (!b) continue;
+                if (forceAll) _blocks.Remove(b);
+                else takeOffBoardUnlessIced(b);
+                b.DestroyIt(forceAll);
+            }
+        }
+
+        /// <summary>
+        /// Called just before a hit lands. A block picked while iced stayed on the board to lose only its ice;
+        /// if another hit took the ice meanwhile, this hit destroys it, so it must leave the board with it
+        /// (left listed, its recycled object would come back as a second block on a cell).
+        /// </summary>
+        private void takeOffBoardUnlessIced(Block b)
+        {
+            if (!b.IsIceBlock) _blocks.Remove(b);
         }
 
         private static void forceDestroyBlocks(List<Block> blocks)
