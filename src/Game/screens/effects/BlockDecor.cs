@@ -29,6 +29,7 @@ namespace Gameplay.Effects
         protected override void LateUpdate()
         {
             if (!Block) return;
+            incomingLook();
             if (!Block.IsActive)
             {
                 _wasActive = false;
@@ -41,7 +42,6 @@ namespace Gameplay.Effects
                 _hadShackle = Block.ShackleEffect;
             }
             _lastCentre = FxKit.BlockCentre(Block);
-            incomingLook();
             updateBomb();
             var ice = (bool)Block.IceEffect;
             if (_hadIce && !ice) shatter(FxKit.Ice, SpritePaths.Sparkle);
