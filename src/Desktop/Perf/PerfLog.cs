@@ -150,7 +150,7 @@ internal sealed class PerfLog
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
         {
-            Log.Warn("Failed reading /proc/self/status: " + e);
+            Log.Warn("Failed reading /proc/self/status.", e);
         }
         return 0;
     }

@@ -47,6 +47,8 @@ public sealed class DamagedFileTests : DataFixture
     [MemberData(nameof(Cases))]
     public void TheGameStartsOnADamagedFileKeepsItAsideAndTouchesNoOther(string file, Damage damage, bool keptAside)
     {
+        Errors.Expect("is unreadable; starting from defaults.");
+        Errors.Expect("it is damaged; keeping it aside");
         writeGoodFolder();
         var path = pathOf(file);
         var damaged = damageFile(file, path, damage);

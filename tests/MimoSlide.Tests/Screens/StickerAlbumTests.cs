@@ -52,7 +52,14 @@ public sealed class StickerAlbumTests : IDisposable
             Assert.Equal("sticker_005", marked.Picture!.sprite!.name);
             Assert.False(marked.StickerLock!.gameObject.activeSelf);
         }
+        // Its name follows a change of language; a locked sticker keeps its name hidden.
+        var owned = album.Cells.First(c => c.Id == 5);
+        Assert.Equal("Window Watcher", owned.StickerTitle!.text);
+        G.ProfileService!.SetLanguage(Utils.TextHelper.German);
+        foreach (var cell in album.Cells) cell.Relocalize();
+        Assert.Equal("Fensterwächter", owned.StickerTitle.text);
         var locked = album.Cells.First(c => c.Id == 6);
+        Assert.Equal("", locked.StickerTitle!.text);
         Assert.Null(locked.Picture);
         Assert.True(locked.StickerLock!.gameObject.activeSelf);
         Assert.Equal("sticker_006_locked", locked.StickerLock.sprite!.name);

@@ -59,7 +59,8 @@ public static class GachaArt
     {
         var c = new PixelCanvas(512, 512);
         var glass = Shape.Circle(256, 256, 244);
-        c.Fill(glass.Grow(8), Palette.PlumDark);
+        // Only a rim: the glass itself stays see-through.
+        c.Fill(glass.Grow(8).Subtract(glass), Palette.PlumDark);
         c.Fill(glass, Paint.Radial(200, 170, 330, (0, Palette.White.A(0.45f)), (0.7f, Palette.SkyLight.A(0.3f)), (1, Palette.Sky.A(0.45f))));
         c.InnerGlow(glass, Palette.White.A(0.6f), 14);
         c.Fill(Shape.Arc(256, 256, 200, 22, 200, 70), Palette.White.A(0.55f), 1, 6);

@@ -185,26 +185,19 @@ public static class StickerCat
             c.Fill(Shape.Circle(x - r * 0.05f, ey - r * 0.07f, r * 0.06f * size), Palette.White);
         }
         void arc(float x, float start) => c.Fill(Shape.Arc(x, ey + (start > 90 ? r * 0.08f : -r * 0.05f), r * 0.14f, 3.2f, start, 140), ink);
+        void both(Action<float> eye)
+        {
+            eye(h.X - ex);
+            eye(h.X + ex);
+        }
         switch (f)
         {
             case StickerFace.Open:
-            case StickerFace.Tongue:
-                openEye(h.X - ex, 1);
-                openEye(h.X + ex, 1);
-                break;
-            case StickerFace.Surprised:
-                openEye(h.X - ex, 1.3f);
-                openEye(h.X + ex, 1.3f);
-                break;
+            case StickerFace.Tongue: both(x => openEye(x, 1)); break;
+            case StickerFace.Surprised: both(x => openEye(x, 1.3f)); break;
             case StickerFace.Closed:
-            case StickerFace.Yawn:
-                arc(h.X - ex, 20);
-                arc(h.X + ex, 20);
-                break;
-            case StickerFace.Happy:
-                arc(h.X - ex, 200);
-                arc(h.X + ex, 200);
-                break;
+            case StickerFace.Yawn: both(x => arc(x, 20)); break;
+            case StickerFace.Happy: both(x => arc(x, 200)); break;
             case StickerFace.Wink:
                 openEye(h.X - ex, 1);
                 arc(h.X + ex, 200);

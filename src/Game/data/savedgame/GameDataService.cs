@@ -60,7 +60,7 @@ namespace Profile
         private static bool refuseOutOfRange(GameData data)
         {
             if (GameDataLimits.Problem(data) is not { } problem) return true;
-            Utils.UserHelper.DebugLog("Failed to accept the saved game: " + problem + ".", true);
+            Utils.UserHelper.LogFailure("Failed to accept the saved game: " + problem + ".", upload: true);
             return false;
         }
 

@@ -74,7 +74,13 @@ namespace MimoSlide.Screens
             var locked = K.Image(go.transform, "StickerLock", null, 0, 24, Scenes.StickerItem.TemplateSize * Scenes.StickerItem.PictureScale, Scenes.StickerItem.TemplateSize * Scenes.StickerItem.PictureScale);
             locked.gameObject.SetActive(false);
             item.StickerLock = locked;
-            item.StickerName = K.Text(go.transform, "StickerName", "", 40, 0, -130, 200, 50, K.Plum, false);
+            item.StickerName = K.Text(go.transform, "StickerName", "", 36, 0, -136, 200, 44, K.Plum, false);
+            var title = K.Text(go.transform, "StickerTitle", "", 26, 0, -100, 280, 36, K.Plum.WithAlpha(0.85f), false);
+            title.horizontalOverflow = HorizontalWrapMode.Wrap;
+            title.resizeTextForBestFit = true;
+            title.resizeTextMinSize = 14;
+            title.resizeTextMaxSize = 26;
+            item.StickerTitle = title;
             var badge = K.Image(go.transform, "IconNew", GachaArt.NewBadge, 100, 110, 100, 100);
             M.Localized(badge.transform, "Label", "ui.gacha.new", 26, 0, 2, 96, 40);
             item.IconNew = badge.gameObject;

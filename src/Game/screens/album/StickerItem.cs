@@ -6,7 +6,7 @@ using K = MimoSlide.Screens.ScreenKit;
 namespace Scenes
 {
     /// <summary>One album cell: the sticker's number, its picture when owned or its silhouette, and the "new" mark.</summary>
-    public sealed class StickerItem : Behaviour
+    public sealed class StickerItem : Behaviour, ILocalizable
     {
         public const float PictureScale = 0.6f;
 
@@ -17,6 +17,8 @@ namespace Scenes
         public GameObject? RayLight;
         public Image? StickerLock;
         public Text? StickerName;
+        /// <summary>The owned sticker's name, in the profile's language.</summary>
+        public Text? StickerTitle;
         public List<StickerPicture> Stickers = new();
 
         /// <summary>The owned sticker's picture, when one was placed.</summary>
@@ -40,11 +42,19 @@ namespace Scenes
                 return;
             }
             if (StickerLock) StickerLock!.gameObject.SetActive(false);
+            Relocalize();
             if (entry is null) return;
             Picture = K.Image(transform, "Sticker " + id, entry.Sprite, 0, 24, TemplateSize, TemplateSize);
             Picture.transform.localScale = new Vector3(PictureScale, PictureScale, 1);
             // The "new" mark sits above the picture.
             if (IconNew) IconNew!.transform.SetAsLastSibling();
+        }
+
+        public void Relocalize()
+        {
+            if (!StickerTitle) return;
+            var owned = G.ProfileService?.IsStickerUnlocked(Id) == true;
+            StickerTitle!.text = owned ? Gacha.StickerNames.Of(Id) : string.Empty;
         }
 
         public void SetIconIsNew(bool isNew)

@@ -8,7 +8,7 @@ using Mimo.Engine.UI;
 public sealed class GachaBall : Behaviour
 {
     /// <summary>Canvas units per unit of the kick's velocity.</summary>
-    public const float KickUnit = 30f;
+    public const float KickUnit = 40f;
 
     public List<Sprite?> listColorBall = new();
     public float TimeSpin = 2f;

@@ -205,6 +205,11 @@ namespace MimoSlide.Screens
             var rays = K.Image(board, "LightAnimGetSticker", GachaArt.Rays, 0, 60, 820, 820);
             rays.gameObject.AddComponent<Spinner>();
             m.LightAnimGetSticker = rays.rectTransform;
+            var particles = K.Node(board, "AnimParticle");
+            K.Centre(particles.transform, 0, 0, 1080, 1920);
+            confetti(particles.transform, Palette.GoldLight, 1);
+            confetti(particles.transform, Palette.StrawberryLight, 2);
+            confetti(particles.transform, Palette.MintLight, 3);
             m.StickerPanel = K.Node(board, "StickerPanel").transform;
             K.Centre(m.StickerPanel, 0, 60, 520, 520);
             var ball = K.Image(board, "BallAnimGetSticker", GachaArt.Capsule(0), Gacha.GachaMachine.BallAnimRest.X, Gacha.GachaMachine.BallAnimRest.Y, 300, 300);
@@ -216,11 +221,6 @@ namespace MimoSlide.Screens
             var msg = K.Text(board, "lbMessage", "", 44, 0, -420, 900, 150);
             msg.horizontalOverflow = HorizontalWrapMode.Wrap;
             m.lbMessage = msg;
-            var particles = K.Node(board, "AnimParticle");
-            K.Centre(particles.transform, 0, 0, 1080, 1920);
-            confetti(particles.transform, Palette.GoldLight, 1);
-            confetti(particles.transform, Palette.StrawberryLight, 2);
-            confetti(particles.transform, Palette.MintLight, 3);
             m.AnimParticle = particles;
             m.AnimFirework = () =>
             {

@@ -193,7 +193,7 @@ namespace UI
             var helper = Utils.AdsRewardHelper.Instance;
             if (helper is null)
             {
-                Utils.UserHelper.DebugLog("Failed to play the trial advert: no rewarded-advert helper.", true);
+                Utils.UserHelper.LogFailure("Failed to play the trial advert: no rewarded-advert helper.", upload: true);
                 return;
             }
             var id = _lastPageIdx;

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Scenes
 {
-    /// <summary>The chart's arithmetic and the month names' culture, apart from the screen that draws them.</summary>
+    /// <summary>The chart's arithmetic and texts, apart from the screen that draws them.</summary>
     public static class StatisticsChart
     {
         public const float BarWidth = 90f;
@@ -13,18 +13,7 @@ namespace Scenes
 
         public static long Max(IEnumerable<Utils.SQLiteHelper.PairScoreVsDate> bars) => Math.Max(1, bars.Select(b => b.Score).DefaultIfEmpty(0).Max());
 
-        /// <summary>The culture of the month names for a profile language; any language without its own gets en-US.</summary>
-        public static CultureInfo MonthCulture(int language) => CultureInfo.GetCultureInfo(language switch
-        {
-            Utils.TextHelper.ChineseSimplified => "zh-CN",
-            Utils.TextHelper.Japanese => "ja-JP",
-            Utils.TextHelper.Russian => "ru-RU",
-            Utils.TextHelper.French => "fr-FR",
-            Utils.TextHelper.German => "de-DE",
-            _ => "en-US",
-        });
-
-        public static string MonthCaption(DateTime date, int language) => date.ToString("MMM", MonthCulture(language));
+        public static string MonthCaption(DateTime date, int language) => date.ToString("MMM", PopupDailyReward.MonthCulture(language));
 
         /// <summary>A line of the chart: the key's text, then ": " and the number as plain digits.</summary>
         public static string Line(string key, long value) =>
