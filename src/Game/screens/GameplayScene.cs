@@ -18,6 +18,7 @@ namespace MimoSlide.Screens
         public static Scenes.GameplayController Build(Scene scene)
         {
             var (root, controller) = CoreScenes.Screen<Scenes.GameplayController>("Gameplay", 0);
+            root.AddComponent<FitResoCanvasIpad>().ListCanvas.Add(root.AddComponent<CanvasScaler>());
             var rt = K.Node(root.transform, "Content").transform;
             K.Centre(rt, 0, 0, 1080, 1920);
 
@@ -73,8 +74,8 @@ namespace MimoSlide.Screens
             var bestBg = K.Image(bestBoard, "bg", SpritePaths.CardDark, 0, 0, 360, 110, sliced: true);
             bestBg.color = new Color(1, 1, 1, 0.9f);
             K.Image(bestBoard, "trophy", SpritePaths.Trophy, -130, 4, 84, 84);
-            LocalizeText.Attach(K.Text(bestBoard, "label", HudText.Get("ui.hud.best", "Best"), 30, 30, 26, 220, 40, new Color(1f, 0.85f, 0.5f, 1f), false),
-                "ui.hud.best");
+            // White on the plum card with an outline, so the label reads at a glance.
+            LocalizeText.Attach(K.Text(bestBoard, "label", HudText.Get("ui.hud.best", "Best"), 32, 30, 26, 220, 40, Color.white), "ui.hud.best");
             var bestText = K.XText(bestBoard, "BestScoreText", "0", 46, 30, -18, 240, 56);
 
             var scoreBoard = K.Node(top, "BoarScore").transform;
@@ -91,6 +92,9 @@ namespace MimoSlide.Screens
             fill.fillAmount = 0;
             level.process = fill;
             level.textLevel = K.XText(track.transform, "Level", "Level 1", 32, 0, 0, 540, 44, Color.white);
+
+            // A tall screen has room above the board: the HUD moves up into it.
+            tallScreenFit(top.gameObject, 120f, 0f);
 
             // The cat sits on the board's top right edge, with its skill button and bubble.
             var catGo = K.Node(rt, "Cat");
@@ -156,9 +160,11 @@ namespace MimoSlide.Screens
             K.Place(hand.transform, 330, 210, 160, 160);
             hand.gameObject.SetActive(false);
             lightning.transform.SetAsLastSibling();
+            var tip = tipOverlay(rt);
 
             // Wire the board's parts, then wake it.
             gc._mcAnim = mc;
+            gc.TipController = tip;
             boardGo.SetActive(true);
             foreach (var child in new[] { gc.BlockGenerator.transform, gc.BlockGenerator.BlockZone.transform }) child.Stretch();
 
@@ -207,6 +213,50 @@ namespace MimoSlide.Screens
             controller._hand = hand.gameObject;
             controller.Fx = fx;
             return controller;
+        }
+
+        private static void tallScreenFit(GameObject go, float paddingY, float addScale)
+        {
+            // Its values are the scene's, so they are in place before it wakes.
+            var active = go.activeSelf;
+            go.SetActive(false);
+            var fit = go.AddComponent<Utils.MainGameplayLayoutHelper>();
+            fit.AndroidPaddingY = fit.IOsPaddingY = paddingY;
+            fit.AndroidAdditionScale = fit.IOsAdditionScale = addScale;
+            go.SetActive(active);
+        }
+
+        /// <summary>The second game's tip: a dimmed screen, the cat's bubble with the rule, a full row and OK.</summary>
+        private static Gameplay.TipController tipOverlay(RectTransform parent)
+        {
+            var go = K.Node(parent, "Tip");
+            K.Place(go.transform, 540, 960, 1080, 1920);
+            var tip = go.AddComponent<Gameplay.TipController>();
+            var back = K.Image(go.transform, "Backgrounds", SpritePaths.Shield, 0, 0, 1080, 1920, raycast: true);
+            back.color = new Color(0.1f, 0.05f, 0.15f, 0.7f);
+            tip.Backgrounds = back.gameObject.AddComponent<CanvasGroup>();
+            var texts = K.Node(go.transform, "Texts");
+            K.Centre(texts.transform, 0, 0, 1080, 1920);
+            tip.Texts = texts.AddComponent<CanvasGroup>();
+            var bubble = K.Image(texts.transform, "bubble", SpritePaths.SpeechBubble, 40, 260, 860, 300, sliced: true);
+            K.Image(bubble.transform, "cat", SpritePaths.CatFace, -320, 10, 150, 150);
+            K.Text(bubble.transform, "text", HudText.Get("ui.tutorial.tip", "Fill a whole row to clear it. Don't let the blocks reach the top!"),
+                40, 90, 10, 560, 240, K.Plum, false).horizontalOverflow = HorizontalWrapMode.Wrap;
+            // A full row of cat blocks on a golden flash: what the rule means.
+            var flash = K.Image(texts.transform, "row_flash", SpritePaths.RowFlash, 0, -40, 760, 130, sliced: true);
+            flash.color = new Color(1f, 0.9f, 0.55f, 0.9f);
+            var x = -336f;
+            foreach (var (type, width) in new[] { (1, 2), (2, 3), (3, 1), (1, 2) })
+            {
+                K.Image(texts.transform, "block", SpritePaths.Block(type, width), x + width * 42, -40, width * 84, 84);
+                x += width * 84;
+            }
+            var ok = K.IconButton(texts.transform, "CloseBtn", SpritePaths.ButtonGreen, null, 0, -300, 140);
+            ok.transform.sizeDelta = new Vector2(360, 140);
+            ok._optImage!.type = Image.Type.Sliced;
+            K.Text(ok.transform, "label", HudText.Get("ok", "OK"), 56, 0, 6, 320, 110, Color.white);
+            tip.CloseBtn = ok;
+            return tip;
         }
 
         private static XText coinCounter(RectTransform parent, string name, string icon, float x, float y)

@@ -18,6 +18,14 @@ namespace MimoSlide.Screens
                 s.GiftHolder!.Show();
                 s.GiftHolder.SetRewards(new List<C.GameplayConfig.Reward> { new(C.GameplayConfig.RewardType.Silver, 120) });
             }));
+            c.AddPopup("tip", "Gameplay", () => withScreen(s =>
+            {
+                if (s.GameController!.TipController is { } tip && tip && !tip.IsShown) tip.Show();
+            }, keepTip: true));
+            c.AddPopup("vacuum", "Gameplay", () => withScreen(s => s.Vacuum!.AnimSuck()));
+            c.AddPopup("scratching", "Gameplay", () => withScreen(s => s.Fx!.Scratching(rowOne(s))));
+            c.AddPopup("purring", "Gameplay", () => withScreen(s => s.Fx!.Purring(null, rowOne(s))));
+            c.AddPopup("buybooster", "Gameplay", () => withScreen(s => s.LightingBt!.onBuyBoosterSuccess?.Invoke()));
             // The danger warning held at its peak, for a still picture.
             c.AddPopup("warning", "Gameplay", () => withScreen(s =>
             {
@@ -27,13 +35,19 @@ namespace MimoSlide.Screens
             }));
         }
 
+        private static List<Gameplay.Block> rowOne(Scenes.GameplayController s) =>
+            s.GameController!.Blocks.Where(b => b && b.BoardPosition.y == 1).ToList();
+
         // Over a normal game: a fresh profile is sent through its tutorial first, so it is marked passed
         // and the game restarted; the look comes two seconds into the game.
-        private static void withScreen(Action<Scenes.GameplayController> show)
+        private static void withScreen(Action<Scenes.GameplayController> show, bool keepTip = false)
         {
             void later(ZZ.Controller _) => ZTask.TaskManager.DoSecondsAfter(() =>
             {
-                if (Scenes.GameplayController.Instance is { } screen && screen) show(screen);
+                if (Scenes.GameplayController.Instance is not { } screen || !screen) return;
+                // The second game's tip would cover the look.
+                if (!keepTip && screen.GameController?.TipController is { } tip && tip) Mimo.Engine.Core.EngineObject.Destroy(tip.gameObject);
+                show(screen);
             }, 2f);
             if (G.ProfileService is { HasPassTutorial: false } profile)
             {

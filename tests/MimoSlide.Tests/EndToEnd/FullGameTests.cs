@@ -148,6 +148,15 @@ public sealed class FullGameTests : IDisposable
                 Assert.True(_host.StepUntil(() => !isOpen(PopupRequestPermission.Instance), Frame60), "the permission prompt stays: " + why());
                 continue;
             }
+            if (Board.TipController is { IsShown: true } tip && tip)
+            {
+                // The second game's tip covers the board until its OK is tapped, once it has faded in.
+                Assert.True(_host.StepUntil(() => tip.CanClose, Frame60), "the tip never becomes closable: " + why());
+                tapOn(tip.CloseBtn!.gameObject);
+                _host.Step();
+                Assert.False(tip, "the tip stays after its OK: " + why());
+                continue;
+            }
             var screen = Scenes.GameplayController.Instance!;
             if (screen._backer && screen._backer!.gameObject.activeInHierarchy)
             {

@@ -32,6 +32,17 @@ public sealed class HomeLoopTests : IDisposable
     private (Block Block, int Column)? pickMove() => FingerMoves.Pick(board);
 
     /// <summary>Real drags until the game-over popup is up, answering every popup on the way with its "no".</summary>
+    /// <summary>The second game's tip covers the board until its OK is tapped, once it has faded in.</summary>
+    private bool closeTip()
+    {
+        if (board.TipController is not { IsShown: true } tip || !tip) return false;
+        _d.StepUntil(() => tip.CanClose, 2, "the tip never becomes closable");
+        game.TapOn(tip.CloseBtn!.gameObject);
+        _d.Host.Step();
+        Assert.False(tip, "the tip stays after its OK");
+        return true;
+    }
+
     private void playToTheLoss()
     {
         var wall = System.Diagnostics.Stopwatch.StartNew();
@@ -41,6 +52,7 @@ public sealed class HomeLoopTests : IDisposable
             if (open(PopupOMC.Instance)) { _d.Tap(PopupOMC.Instance!.CloseBtn, "one more chance"); _d.Host.Run(0.5f); continue; }
             if (open(PopupClaimGift.Instance)) { _d.Tap(PopupClaimGift.Instance!.NoBtn, "gift"); _d.Host.Run(0.5f); continue; }
             if (open(PopupRequestPermission.Instance)) { _d.Tap(PopupRequestPermission.Instance!.NoBtn, "permission"); _d.Host.Run(0.5f); continue; }
+            if (closeTip()) continue;
             var screen = Scenes.GameplayController.Instance!;
             if (screen._backer && screen._backer!.gameObject.activeInHierarchy)
             {
@@ -88,6 +100,7 @@ public sealed class HomeLoopTests : IDisposable
         if (open(PopupTryCharacter.Instance)) _d.Tap(PopupTryCharacter.Instance!.NoButton, "try character");
         _d.Tap(PopupGameOver.Instance!.ReplayBt, "replay");
         _d.StepUntil(boardIdle, 10, "no board after Replay");
+        closeTip();
         // The second start of the game is when the daily reward is first offered.
         Mimo.Engine.Preferences.PlayerPrefs.SetInt(C.PlayerPrefKeys.OpenGameCount, 2);
         _d.Tap(Scenes.GameplayController.Instance!.PauseBt, "pause");

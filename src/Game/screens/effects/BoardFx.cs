@@ -280,7 +280,7 @@ namespace Gameplay.Effects
                 if (root) root.DOAnchorPosY(root.anchoredPosition.Y + 100, 1.8f).SetTarget(root);
                 FxKit.Burst(root, new Vector2(450, 190), 20, FxKit.Gold, SpritePaths.Sparkle, 600f, 40f, 0.9f, 0f);
             }, false);
-            EngineObject.Destroy(root.gameObject, 2f);
+            EngineObject.Destroy(root.gameObject, EffectController.LevelUpSeconds);
         }
 
         public void PlayWarning(bool on)
