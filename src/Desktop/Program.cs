@@ -44,13 +44,14 @@ public static class Program
         if (SaveKeySetting.Apply() is { } keyProblem)
         {
             Console.Error.WriteLine(keyProblem);
-            return 2;
+            return refuseInWindow(options, "data.key_refused");
         }
-        using var folderLock = DataFolderLock.TryAcquire(dataDir, out var lockProblem, out _);
+        using var folderLock = DataFolderLock.TryAcquire(dataDir, out var lockProblem, out var inUse);
         if (folderLock is null)
         {
             Console.Error.WriteLine(lockProblem);
-            return 2;
+            // A folder that cannot be written is the command line's business; another copy's folder is said in the window.
+            return inUse ? refuseInWindow(options, "data.folder_in_use") : 2;
         }
         using var host = new RaylibHost(options);
         host.Open();
@@ -76,6 +77,22 @@ public static class Program
         Log.Info($"Mimo Slide: data folder {dataDir}");
         host.Run(runtime);
         return 0;
+    }
+
+    /// <summary>Says in the window why the game does not start, and quits on OK; exit code 2.</summary>
+    private static int refuseInWindow(CommandLineOptions options, string messageKey)
+    {
+        using var host = new RaylibHost(options);
+        host.Open();
+        var runtime = new EngineRuntime(new RealClock(), new EngineServices
+        {
+            Preferences = new MemoryPreferenceStore(),
+            Resources = new ResourceCatalog(Path.Combine(AppContext.BaseDirectory, "resources")),
+        });
+        StartRefusal.Register(runtime, messageKey);
+        runtime.Scenes.LoadScene(StartRefusal.SceneName);
+        host.Run(runtime);
+        return 2;
     }
 
     // A game scene or popup goes through the launcher and the boot, so its services are up; Demo and gallery open bare.

@@ -11,7 +11,9 @@ namespace MimoSlide.Desktop.Raylib;
 /// Rasterises each font file at 36 and 72 px with every codepoint the file has, and picks the
 /// size nearest above the one asked, so small and middle text stays sharp. Bigger text (up to
 /// about 140 on the canvas) uses a 144 px atlas built lazily with only the characters drawn that
-/// big so far (banners and numbers use few), rebuilt when a new one turns up.
+/// big so far (banners and numbers use few), rebuilt when a new one turns up. A character the
+/// file lacks (typed or pasted by the player) comes from the full-coverage face of the same family,
+/// in an extra atlas that grows with the characters drawn.
 /// </summary>
 internal sealed class RaylibFonts : IGlyphSource, IDisposable
 {
@@ -21,6 +23,7 @@ internal sealed class RaylibFonts : IGlyphSource, IDisposable
     private readonly Dictionary<string, Family> _cache = new();
     private readonly Action _flush;
     private readonly Dictionary<string, Task<FontRaster[]>> _ahead;
+    private readonly ExtraGlyphs _extra;
 
     /// <param name="flush">Draws what is pending before an atlas it may sample is replaced.</param>
     /// <param name="ahead">Font files already being rasterised at the full sizes (see <see cref="RasteriseAhead"/>).</param>
@@ -28,6 +31,7 @@ internal sealed class RaylibFonts : IGlyphSource, IDisposable
     {
         _flush = flush;
         _ahead = ahead;
+        _extra = new ExtraGlyphs(FullCoverageFace.ConfiguredPath, FullCoverageFace.DefaultFamily, flush);
     }
 
     /// <summary>Starts rasterising font files at the full sizes on workers; no GPU needed, so it can run while the window opens.</summary>
@@ -52,12 +56,16 @@ internal sealed class RaylibFonts : IGlyphSource, IDisposable
         return ahead;
     }
 
-    public GlyphFace Face(EngineFont font, float size, string text, int start, int length) => Get(font, size, text, start, length).Face;
 
-    /// <summary>The atlas to draw a run of text with at a size; makes sure a large atlas holds the run's characters.</summary>
-    public Atlas Get(EngineFont font, float size, string text, int start, int length)
+    /// <summary>The faces to draw a run of text with at a size; makes sure they hold the run's characters.</summary>
+    public GlyphPick Pick(EngineFont font, float size, string text, int start, int length)
     {
         var fam = familyOf(font);
+        return new GlyphPick(main(fam, size, text, start, length).Face, fam.Path is null ? null : _extra.For(fam, text, start, length)?.Face);
+    }
+
+    private static Atlas main(Family fam, float size, string text, int start, int length)
+    {
         var full = fam.Full;
         if (size <= FullSizes[^1] || fam.Path is null)
         {
@@ -84,6 +92,92 @@ internal sealed class RaylibFonts : IGlyphSource, IDisposable
     {
         foreach (var f in _cache.Values) f.Dispose();
         _cache.Clear();
+        _extra.Dispose();
+    }
+
+    /// <summary>The characters the shipped fonts lack, rasterised on demand from the full-coverage face.</summary>
+    private sealed class ExtraGlyphs : IDisposable
+    {
+        public const int Size = 72;
+        private readonly string _path;
+        private readonly string _family;
+        private readonly Action _flush;
+        private readonly List<int> _set = new();
+        private readonly HashSet<int> _inSet = new();
+        private HashSet<int>? _available;
+        private byte[]? _face;
+        private bool _tried;
+        private Atlas? _atlas;
+
+        public ExtraGlyphs(string path, string family, Action flush)
+        {
+            _path = path;
+            _family = family;
+            _flush = flush;
+        }
+
+        public Atlas? For(Family fam, string text, int start, int length)
+        {
+            var grown = false;
+            var end = start + length;
+            for (var i = start; i < end;)
+            {
+                var cp = CharClass.CodepointAt(text, i, out var step);
+                i += step;
+                if (cp < 0x20 || fam.Has(cp) || _inSet.Contains(cp)) continue;
+                if (!load() || !_available!.Contains(cp)) continue;
+                _inSet.Add(cp);
+                _set.Add(cp);
+                grown = true;
+            }
+            if (grown) rebuild();
+            return _atlas;
+        }
+
+        private bool load()
+        {
+            if (_tried) return _face is not null;
+            _tried = true;
+            var clock = Stopwatch.StartNew();
+            try
+            {
+                _face = FullCoverageFace.Load(_path, _family);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
+            {
+                Log.Warn("Failed to read the full-coverage font " + _path + ".", e);
+            }
+            if (_face is null)
+            {
+                Log.Warn($"Full-coverage font missing ({_path}, face {_family}); typed characters outside the shipped font draw as boxes.");
+                return false;
+            }
+            _available = new HashSet<int>(FontCodepoints.Read(_face));
+            // Raylib packs tiny sets badly: start with the printable ASCII ones.
+            for (var c = 32; c < 127; c++)
+                if (_available.Contains(c) && _inSet.Add(c)) _set.Add(c);
+            Log.Info($"Full-coverage font {System.IO.Path.GetFileName(_path)} ({_family}): {_available.Count} characters, read in {clock.ElapsedMilliseconds} ms.");
+            return true;
+        }
+
+        private void rebuild()
+        {
+            if (_atlas is not null)
+            {
+                // The pending batch may still sample the old atlas.
+                _flush();
+                Raylib_cs.Raylib.UnloadFont(_atlas.Font);
+            }
+            var f = Raylib_cs.Raylib.LoadFontFromMemory(".otf", _face!, Size, _set.ToArray(), _set.Count);
+            Raylib_cs.Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+            _atlas = new Atlas(f, true);
+        }
+
+        public void Dispose()
+        {
+            if (_atlas is not null) Raylib_cs.Raylib.UnloadFont(_atlas.Font);
+            _atlas = null;
+        }
     }
 
     /// <summary>One rasterised size of a font and its face for the batching context.</summary>
@@ -151,6 +245,8 @@ internal sealed class RaylibFonts : IGlyphSource, IDisposable
         public string? Path { get; }
 
         public Atlas[] Full { get; }
+
+        public bool Has(int cp) => _available.Contains(cp);
 
         public Atlas Large(string text, int start, int length)
         {

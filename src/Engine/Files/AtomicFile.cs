@@ -42,16 +42,19 @@ public static class AtomicFile
 
     public static void WriteAllText(string path, string content) => WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(content));
 
-    /// <summary>Moves an unreadable file aside (never deletes it) and returns where it went.</summary>
+    /// <summary>Moves an unreadable file (or a folder in its place) aside, never deleting it, and returns where it went.</summary>
     public static string? KeepAside(string path, string reason)
     {
         try
         {
-            if (!File.Exists(path)) return null;
+            var isFolder = Directory.Exists(path);
+            if (!isFolder && !File.Exists(path)) return null;
             var aside = $"{path}.bad-{DateTime.UtcNow:yyyyMMddHHmmss}";
             var n = 1;
-            while (File.Exists(aside)) aside = $"{path}.bad-{DateTime.UtcNow:yyyyMMddHHmmss}-{n++}";
-            File.Move(path, aside);
+            while (File.Exists(aside) || Directory.Exists(aside)) aside = $"{path}.bad-{DateTime.UtcNow:yyyyMMddHHmmss}-{n++}";
+            // A folder where the file belongs goes aside as well, contents and all.
+            if (isFolder) Directory.Move(path, aside);
+            else File.Move(path, aside);
             Log.Warn($"Kept unreadable file aside ({reason}): {aside}");
             return aside;
         }

@@ -27,6 +27,7 @@ public sealed class DataFolderLock : IDisposable
             var pid = System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId + "\n");
             file.Write(pid);
             file.Flush();
+            removeLeftoverTemporaries(folder);
             return new DataFolderLock(file);
         }
         catch (IOException e) when (e is not PathTooLongException && File.Exists(path))
@@ -41,6 +42,21 @@ public sealed class DataFolderLock : IDisposable
             problem = $"The data folder {folder} cannot be written: {e.Message}";
             Log.Warn(problem, e);
             return null;
+        }
+    }
+
+    // Only a run that was killed mid-write leaves one; with the folder ours, nobody else is writing it.
+    private static void removeLeftoverTemporaries(string folder)
+    {
+        foreach (var tmp in Directory.EnumerateFiles(folder, "*.tmp"))
+        {
+            var stem = Path.GetFileNameWithoutExtension(tmp);
+            if (stem.Length < 33 || stem[^33] != '.' || !Guid.TryParseExact(stem[^32..], "N", out _)) continue;
+            try { File.Delete(tmp); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warn($"Could not remove the leftover {tmp}:", e);
+            }
         }
     }
 

@@ -24,7 +24,7 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
 
     private void load()
     {
-        if (!File.Exists(_path)) return;
+        if (!File.Exists(_path) && !Directory.Exists(_path)) return;
         try
         {
             using var doc = JsonDocument.Parse(File.ReadAllBytes(_path));
@@ -45,7 +45,8 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
             }
             Dirty = false;
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or KeyNotFoundException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or KeyNotFoundException
+                                       or IOException or UnauthorizedAccessException)
         {
             Values.Clear();
             Dirty = false;

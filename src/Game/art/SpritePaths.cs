@@ -39,6 +39,9 @@ public static class SpritePaths
     public const string Vignette = "Sprites/UI/vignette";
     public const string Logo = "Sprites/UI/logo";
     public const string Sunburst = "Sprites/UI/sunburst";
+    public const string DangerRim = "Sprites/UI/danger_rim";
+    public const string ClawSlash = "Sprites/UI/claw_slash";
+    public const string VacuumHead = "Sprites/UI/vacuum_head";
 
     // Icons, 128 x 128.
     public const string CoinGold = "Sprites/Icons/coin_gold";

@@ -18,6 +18,7 @@ namespace MimoSlide.Screens
         public static Scenes.GameplayController Build(Scene scene)
         {
             var (root, controller) = CoreScenes.Screen<Scenes.GameplayController>("Gameplay", 0);
+            root.AddComponent<FitResoCanvasIpad>().ListCanvas.Add(root.AddComponent<CanvasScaler>());
             var rt = K.Node(root.transform, "Content").transform;
             K.Centre(rt, 0, 0, 1080, 1920);
 
@@ -73,7 +74,8 @@ namespace MimoSlide.Screens
             var bestBg = K.Image(bestBoard, "bg", SpritePaths.CardDark, 0, 0, 360, 110, sliced: true);
             bestBg.color = new Color(1, 1, 1, 0.9f);
             K.Image(bestBoard, "trophy", SpritePaths.Trophy, -130, 4, 84, 84);
-            K.Text(bestBoard, "label", HudText.Get("ui.hud.best", "Best"), 30, 30, 26, 220, 40, new Color(1f, 0.85f, 0.5f, 1f), false);
+            // White on the plum card with an outline, so the label reads at a glance.
+            LocalizeText.Attach(K.Text(bestBoard, "label", HudText.Get("ui.hud.best", "Best"), 32, 30, 26, 220, 40, Color.white), "ui.hud.best");
             var bestText = K.XText(bestBoard, "BestScoreText", "0", 46, 30, -18, 240, 56);
 
             var scoreBoard = K.Node(top, "BoarScore").transform;
@@ -90,6 +92,9 @@ namespace MimoSlide.Screens
             fill.fillAmount = 0;
             level.process = fill;
             level.textLevel = K.XText(track.transform, "Level", "Level 1", 32, 0, 0, 540, 44, Color.white);
+
+            // A tall screen has room above the board: the HUD moves up into it.
+            tallScreenFit(top.gameObject, 120f, 0f);
 
             // The cat sits on the board's top right edge, with its skill button and bubble.
             var catGo = K.Node(rt, "Cat");
@@ -119,7 +124,9 @@ namespace MimoSlide.Screens
 
             var bubble = K.Image(rt, "BoardPopup", SpritePaths.SpeechBubble, 0, 0, 380, 170, sliced: true);
             K.Place(bubble.transform, 640, BoardOrigin.Y + 1290, 380, 170);
-            K.Text(bubble.transform, "text", HudText.Get("ui.hud.skill_ready", "My skill is ready! Tap me!"), 30, 0, 10, 340, 130, K.Plum, false).horizontalOverflow = HorizontalWrapMode.Wrap;
+            var skillReady = K.Text(bubble.transform, "text", HudText.Get("ui.hud.skill_ready", "My skill is ready! Tap me!"), 30, 0, 10, 340, 130, K.Plum, false);
+            skillReady.horizontalOverflow = HorizontalWrapMode.Wrap;
+            LocalizeText.Attach(skillReady, "ui.hud.skill_ready");
             bubble.transform.localScale = Vector3.Zero;
 
             // The vacuum at the top of the board swallows the blocks at a game's end.
@@ -153,9 +160,11 @@ namespace MimoSlide.Screens
             K.Place(hand.transform, 330, 210, 160, 160);
             hand.gameObject.SetActive(false);
             lightning.transform.SetAsLastSibling();
+            var tip = tipOverlay(rt);
 
             // Wire the board's parts, then wake it.
             gc._mcAnim = mc;
+            gc.TipController = tip;
             boardGo.SetActive(true);
             foreach (var child in new[] { gc.BlockGenerator.transform, gc.BlockGenerator.BlockZone.transform }) child.Stretch();
 
@@ -167,14 +176,14 @@ namespace MimoSlide.Screens
             fx.LightingButton = lightning.transform;
             fx.ScratchingButton = scratching.transform;
             fx.PurringButton = purring.transform;
-            fx.GiftHolderTarget = holder.transform;
+            fx.GiftHolderTarget = holder._imageIcons[0]!.transform;
             fx.SilverCounter = silver.transform;
             fx.GoldCounter = gold.transform;
             fx.CatAnchor = catGo.transform;
-            var warnImg = K.Image(warn, "warning", SpritePaths.Vignette, 0, 0, 1080, 1920);
+            var warnImg = K.Image(warn, "warning", SpritePaths.DangerRim, 0, 0, 1080, 1920);
             var warning = warn.gameObject.AddComponent<Gameplay.Effects.WarningEffect>();
             warning._warning = warnImg;
-            warning.Tint = new Color(1f, 0.15f, 0.2f, 1f);
+            warning.Tint = new Color(1f, 0.18f, 0.24f, 1f);
             warnImg.color = warning.Tint.WithAlpha(0f);
             fx.Warning = warning;
             var overlay = fxGo.AddComponent<Gameplay.Effects.BoardOverlayView>();
@@ -204,6 +213,50 @@ namespace MimoSlide.Screens
             controller._hand = hand.gameObject;
             controller.Fx = fx;
             return controller;
+        }
+
+        private static void tallScreenFit(GameObject go, float paddingY, float addScale)
+        {
+            // Its values are the scene's, so they are in place before it wakes.
+            var active = go.activeSelf;
+            go.SetActive(false);
+            var fit = go.AddComponent<Utils.MainGameplayLayoutHelper>();
+            fit.AndroidPaddingY = fit.IOsPaddingY = paddingY;
+            fit.AndroidAdditionScale = fit.IOsAdditionScale = addScale;
+            go.SetActive(active);
+        }
+
+        /// <summary>The second game's tip: a dimmed screen, the cat's bubble with the rule, a full row and OK.</summary>
+        private static Gameplay.TipController tipOverlay(RectTransform parent)
+        {
+            var go = K.Node(parent, "Tip");
+            K.Place(go.transform, 540, 960, 1080, 1920);
+            var tip = go.AddComponent<Gameplay.TipController>();
+            var back = K.Image(go.transform, "Backgrounds", SpritePaths.Shield, 0, 0, 1080, 1920, raycast: true);
+            back.color = new Color(0.1f, 0.05f, 0.15f, 0.7f);
+            tip.Backgrounds = back.gameObject.AddComponent<CanvasGroup>();
+            var texts = K.Node(go.transform, "Texts");
+            K.Centre(texts.transform, 0, 0, 1080, 1920);
+            tip.Texts = texts.AddComponent<CanvasGroup>();
+            var bubble = K.Image(texts.transform, "bubble", SpritePaths.SpeechBubble, 40, 260, 860, 300, sliced: true);
+            K.Image(bubble.transform, "cat", SpritePaths.CatFace, -320, 10, 150, 150);
+            K.Text(bubble.transform, "text", HudText.Get("ui.tutorial.tip", "Fill a whole row to clear it. Don't let the blocks reach the top!"),
+                40, 90, 10, 560, 240, K.Plum, false).horizontalOverflow = HorizontalWrapMode.Wrap;
+            // A full row of cat blocks on a golden flash: what the rule means.
+            var flash = K.Image(texts.transform, "row_flash", SpritePaths.RowFlash, 0, -40, 760, 130, sliced: true);
+            flash.color = new Color(1f, 0.9f, 0.55f, 0.9f);
+            var x = -336f;
+            foreach (var (type, width) in new[] { (1, 2), (2, 3), (3, 1), (1, 2) })
+            {
+                K.Image(texts.transform, "block", SpritePaths.Block(type, width), x + width * 42, -40, width * 84, 84);
+                x += width * 84;
+            }
+            var ok = K.IconButton(texts.transform, "CloseBtn", SpritePaths.ButtonGreen, null, 0, -300, 140);
+            ok.transform.sizeDelta = new Vector2(360, 140);
+            ok._optImage!.type = Image.Type.Sliced;
+            K.Text(ok.transform, "label", HudText.Get("ok", "OK"), 56, 0, 6, 320, 110, Color.white);
+            tip.CloseBtn = ok;
+            return tip;
         }
 
         private static XText coinCounter(RectTransform parent, string name, string icon, float x, float y)
@@ -239,7 +292,8 @@ namespace MimoSlide.Screens
             var buy = badge.gameObject.AddComponent<XButton>();
             badge.raycastTarget = true;
             bt.BuyBt = buy;
-            bt.TextAmountSkill = K.XText(badge.transform, "amount", "0", 34, 0, 4, 60, 50);
+            bt.TextAmountSkill = K.XText(badge.transform, "amount", "0", 36, 0, 4, 60, 50);
+            bt.iconPlus = K.Image(badge.transform, "plus", SpritePaths.Plus, 0, 3, 50, 50).gameObject;
             var lockIcon = K.Image(go.transform, "lock", SpritePaths.Lock, 50, -45, 70, 70);
             bt.iconLock = lockIcon.gameObject;
             var bubble = K.Image(go.transform, "Popup", SpritePaths.Tooltip, 0, 190, 360, 220);
@@ -256,17 +310,22 @@ namespace MimoSlide.Screens
             return bt;
         }
 
+        /// <summary>Where the gift holder opens: left of the level bar and under the best score, clear of the board's cells.</summary>
+        public static readonly Vector2 GiftHolderAt = new(24, 1590), GiftHolderSize = new(190, 124);
+
         private static GiftHolder giftHolder(RectTransform parent)
         {
             var go = K.Node(parent, "GiftHolder");
             var rt = go.transform;
             rt.anchorMin = rt.anchorMax = Vector2.Zero;
             rt.pivot = new Vector2(0f, 0.5f);
-            rt.anchoredPosition = new Vector2(24, 1710 - 150);
-            rt.sizeDelta = new Vector2(402, 123);
+            rt.anchoredPosition = GiftHolderAt;
+            rt.sizeDelta = GiftHolderSize;
             go.SetActive(false);
             var holder = go.AddComponent<GiftHolder>();
-            var panel = K.Image(rt, "panel", SpritePaths.CardLight, 0, 0, 0, 115, sliced: true);
+            holder.OpenSize = GiftHolderSize;
+            // A candy button: the tap plays the advert for the reward it shows.
+            var panel = K.Image(rt, "panel", SpritePaths.ButtonOrange, 0, 0, 0, GiftHolderSize.Y, sliced: true);
             var pr = panel.transform;
             pr.anchorMin = pr.anchorMax = new Vector2(0f, 0.5f);
             pr.pivot = new Vector2(0f, 0.5f);
@@ -278,13 +337,14 @@ namespace MimoSlide.Screens
             var row = K.Node(pr, "p1");
             var rr = row.transform;
             rr.anchorMin = rr.anchorMax = new Vector2(0f, 0.5f);
-            rr.anchoredPosition = new Vector2(200, 0);
-            rr.sizeDelta = new Vector2(400, 110);
-            var icon = K.Image(rr, "icon", SpritePaths.Gift, -120, 0, 90, 90);
+            rr.anchoredPosition = new Vector2(GiftHolderSize.X / 2, 4);
+            rr.sizeDelta = GiftHolderSize;
+            var icon = K.Image(rr, "icon", SpritePaths.Gift, -44, 22, 66, 66);
             holder._imageIcons = new[] { icon };
-            holder.Rw1Count = K.XText(rr, "count", "", 40, -30, 0, 100, 60);
-            K.Image(rr, "video", SpritePaths.Video, 60, 0, 64, 64);
-            holder.Timer = K.XText(rr, "timer", "10", 40, 140, 0, 100, 60, new Color(1f, 0.85f, 0.4f, 1f));
+            holder._waitingSprite = K.Sprite(SpritePaths.Gift);
+            holder.Rw1Count = K.XText(rr, "count", "", 38, 38, 22, 96, 52);
+            K.Image(rr, "video", SpritePaths.Video, -44, -30, 46, 46);
+            holder.Timer = K.XText(rr, "timer", "10", 32, 38, -30, 96, 44, new Color(1f, 0.95f, 0.7f, 1f));
             holder._p1 = row;
             row.SetActive(false);
             holder._sprites = new[]

@@ -7,7 +7,7 @@ using Mimo.Engine.UI;
 namespace UI
 {
     /// <summary>The level bar: the level, the score and the progress towards the next level.</summary>
-    public class LevelProcess : Behaviour
+    public class LevelProcess : Behaviour, ILocalizable
     {
         public Sprite? processBig;
         public Image? process;
@@ -48,6 +48,9 @@ namespace UI
             var p = process!.transform.localPosition;
             process.transform.localPosition = new Vector3(p.X, -1, p.Z);
         }
+
+        /// <summary>The level line is built from a text key, so a language change rebuilds it.</summary>
+        public void Relocalize() => setLevel(ShownLevel);
 
         private void setLevel(int level)
         {

@@ -13,13 +13,13 @@ namespace MimoSlide.Screens
             var rig = new SkeletonRig();
             data.Rig = rig;
             var glow = rig.AddPart("glow");
-            glow.Size = new Vector2(240, 160);
+            glow.Size = new Vector2(300, 220);
             glow.Attach("glow", ScreenKit.Sprite(SpritePaths.Glow));
             glow.Color = new Mimo.Engine.Core.Color(0.7f, 0.9f, 1f, 1f);
             glow.Setup = PartPose.Identity with { Alpha = 0f };
             var nozzle = rig.AddPart("nozzle");
-            nozzle.Size = new Vector2(150, 70);
-            nozzle.Attach("nozzle", ScreenKit.Sprite(SpritePaths.ButtonBlue));
+            nozzle.Size = new Vector2(240, 220);
+            nozzle.Attach("nozzle", ScreenKit.Sprite(SpritePaths.VacuumHead));
             nozzle.DrawOrder = 1;
             data.AddAnimation("anim_idle", 2f);
             rig.Clip("anim_idle").Move("nozzle", 0, 0, 0, KeyCurve.Smooth).Move("nozzle", 1f, 0, 6, KeyCurve.Smooth).Move("nozzle", 2f, 0, 0)

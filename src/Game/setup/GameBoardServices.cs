@@ -188,13 +188,7 @@ namespace Gameplay
 
         public void TrackGameOver(GameOverReport report)
         {
-            var c = report.Counters;
-            var counts = new Utils.TrackingManager.GameOverData
-            {
-                NumGold = c.NumGold, NumSilver = c.NumSilver, NumGiftBlockClaim = c.NumGiftBlockClaim, NumGiftButtonClaim = c.NumGiftButtonClaim,
-                NumPurrUsed = c.NumPurrUsed, NumScratchUsed = c.NumScratchUsed, NumThunderballUsed = c.NumThunderballUsed,
-            };
-            Utils.TrackingManager.TrackGameoverDetail(report.DurationInSeconds, report.Score, report.Level, report.HasBreakBestScore, report.UsedOneMoreChance, counts);
+            Utils.TrackingManager.TrackGameoverDetail(report.DurationInSeconds, report.Score, report.Level, report.HasBreakBestScore, report.UsedOneMoreChance, report.Counters);
             switch (report.GameCount)
             {
                 case 1: Utils.TrackingManager.TrackFirstGameOver(report.DurationInSeconds, report.Score, report.Level); break;

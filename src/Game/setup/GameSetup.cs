@@ -13,8 +13,6 @@ public static class GameSetup
     /// <summary>Replaces the built-in 32-character key of the save files.</summary>
     public const string SaveKeyVariable = "MIMOSLIDE_SAVE_KEY";
 
-    public static readonly string[] PlaceholderScenes = { "Gameplay", "Gacha", "StickerCollection", "Statistics" };
-
     /// <param name="headless">No window: links are only logged.</param>
     public static void Configure(EngineRuntime runtime, string dataFolder, bool headless = false)
     {
@@ -43,8 +41,7 @@ public static class GameSetup
         Screens.ScreensSetup.Register(runtime);
         Screens.HomeSetup.Register(runtime);
         RunState<Screens.HomeLinks>.Value.OpenSettings = PopupSetting.Show;
-        foreach (var name in PlaceholderScenes)
-            if (!runtime.Scenes.IsRegistered(name)) runtime.Scenes.Register(name, CoreScenes.Placeholder(name));
+        Screens.GachaSetup.Register(runtime);
     }
 
     /// <summary>

@@ -6,11 +6,12 @@ using static Gameplay.Block;
 namespace MimoSlide.Tests.Board;
 
 /// <summary>A board on a headless engine with in-memory services and seeded random sources.</summary>
-public abstract class BoardFixture
+public abstract class BoardFixture : IDisposable
 {
     protected BoardFixture()
     {
         Host = new HeadlessHost();
+        Errors = new MimoSlide.Tests.Support.LogGuard(Host.Runtime);
         Host.Step();
         Utils.XRandom.UseSource(new Utils.SeededUniformSource(1234));
         Utils.EngineRandom.UseSource(new Utils.SeededUniformSource(99));
@@ -27,6 +28,11 @@ public abstract class BoardFixture
     protected int Ended { get; set; }
 
     protected HeadlessHost Host { get; }
+
+    /// <summary>The run's error lines; the test fails on dispose for any it did not expect.</summary>
+    protected MimoSlide.Tests.Support.LogGuard Errors { get; }
+
+    public virtual void Dispose() => Errors.Check();
     protected OfflineBoardServices Services { get; }
     protected GameController Board { get; }
 

@@ -125,6 +125,19 @@ public class HintAndTutorialTests : BoardFixture
     }
 
     [Fact]
+    public void The_completion_popup_waits_for_the_level_up_banner()
+    {
+        startTutorial();
+        // The move's clear reached a new level just as the move settles.
+        Board.EffectController.PlayLevelUpEffect(2);
+        Board.TutorialController.UpdateTutorialStep(TutorialStep.Phase4Playing);
+        Host.Run(EffectController.LevelUpSeconds - 0.2f);
+        Assert.Equal(TutorialStep.Phase4Playing, Board.TutorialController.TutorialStep);
+        Host.Run(0.4f);
+        Assert.True(Board.TutorialController.TutorialStep >= TutorialStep.Phase4Completed);
+    }
+
+    [Fact]
     public void The_tutorial_drops_its_scene_listener_when_it_goes()
     {
         Services.HasPassTutorial = false;

@@ -24,6 +24,7 @@ public class LifecycleTests : BoardFixture
     [InlineData(true)] // the tower still reaches the top: the recovered board ends the game
     public void A_move_resolution_that_throws_is_logged_and_the_board_goes_on_or_ends(bool tower)
     {
+        Errors.Expect("Failed to resolve the move");
         var errors = new List<string>();
         void record(Mimo.Engine.Diagnostics.LogLevel level, string line)
         {

@@ -45,4 +45,23 @@ public class SimulatorTests
         Assert.Equal(2, BoardSimulator.Main(new[] { "--games", "x" }, new StringWriter(), error));
         Assert.Contains("usage", error.ToString());
     }
+
+    [Fact]
+    public void A_clean_exit_writes_the_profile_and_a_second_run_on_the_folder_is_refused()
+    {
+        var dir = Directory.CreateTempSubdirectory("mimo-sim-").FullName;
+        try
+        {
+            var (_, lines) = run("--games", "2", "--seed", "3", "--data-dir", dir);
+            var silver = Regex.Match(lines[^1], "\"silver\":(\\d+)").Groups[1].Value;
+            var profile = ZUserData.EncryptionUtil.Decrypt(File.ReadAllText(Path.Combine(dir, "2186386123812638111122234")));
+            Assert.Contains($"\"Silver\":{silver},", profile);
+
+            using var owner = Mimo.Engine.Hosting.DataFolderLock.TryAcquire(dir, out _, out _);
+            var error = new StringWriter();
+            Assert.Equal(2, BoardSimulator.Main(new[] { "--games", "1", "--data-dir", dir }, new StringWriter(), error));
+            Assert.Contains("in use by another copy", error.ToString());
+        }
+        finally { Directory.Delete(dir, true); }
+    }
 }

@@ -17,6 +17,7 @@ public sealed class LoudFailureTests : CoreFixture
     [InlineData(true, LogLevel.Error)]
     public void A_failure_is_logged_above_info_with_its_exception_and_stack(bool severe, LogLevel level)
     {
+        Errors.Expect("Failed to save profile.");
         var lines = new List<(LogLevel Level, string Line)>();
         Runtime.Logged += (l, s) => lines.Add((l, s));
         UserHelper.LogFailure("Failed to save profile.", thrown(), severe: severe);
@@ -29,6 +30,8 @@ public sealed class LoudFailureTests : CoreFixture
     [Fact]
     public void The_log_guard_fails_on_unexpected_errors_only()
     {
+        Errors.Expect("Failed on purpose.");
+        Errors.Expect("Failed unseen.");
         var guard = new LogGuard(Runtime);
         Log.Warn("Failed something that only warns.");
         Log.Error("NuvManager Initialized");

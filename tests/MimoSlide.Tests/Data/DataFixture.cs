@@ -17,6 +17,7 @@ public abstract class DataFixture : IDisposable
         Host = new HeadlessHost(preferences: Prefs, wallClock: Clock,
             resources: new ResourceCatalog(resourceRoot ?? Path.Combine(AppContext.BaseDirectory, "resources")));
         global::Data.DataPaths.DataFolder = Folder;
+        Errors = new MimoSlide.Tests.Support.LogGuard(Host.Runtime);
         Host.Step();
     }
 
@@ -24,6 +25,9 @@ public abstract class DataFixture : IDisposable
     protected ManualWallClock Clock { get; }
     protected MemoryPreferenceStore Prefs { get; }
     protected HeadlessHost Host { get; }
+
+    /// <summary>The run's error lines; the test fails on dispose for any it did not expect.</summary>
+    protected MimoSlide.Tests.Support.LogGuard Errors { get; }
 
     protected string ProfilePath => C.FilePaths.Profile;
     protected string GameDataPath => C.FilePaths.GameData;
@@ -34,6 +38,7 @@ public abstract class DataFixture : IDisposable
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         try { Directory.Delete(Folder, true); }
         catch (IOException) { }
+        Errors.Check();
     }
 
     protected static string Decrypt(string path) => ZUserData.EncryptionUtil.Decrypt(File.ReadAllText(path));

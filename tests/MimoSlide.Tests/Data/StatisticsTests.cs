@@ -122,15 +122,14 @@ public sealed class StatisticsTests : DataFixture
     }
 
     [Fact]
-    public void AnUnopenableDatabaseAnswersEmptyValues()
+    public void AClosedDatabaseAnswersEmptyValues()
     {
-        Directory.CreateDirectory(Path.Combine(Folder, "adir.db"));
-        using var broken = new SQLiteHelper("adir.db");
-        Assert.False(broken.IsOpen);
-        broken.AddGameData(new DateTime(2025, 3, 5), 10, 1, 1, 1);
-        Assert.Equal(-1, broken.GetTodayBestScore());
-        Assert.Equal(0, broken.GetLifeTimeScore());
-        Assert.Equal(3, broken.Get3YearScore(out var total).Count);
+        _db.Dispose();
+        Assert.False(_db.IsOpen);
+        _db.AddGameData(new DateTime(2025, 3, 5), 10, 1, 1, 1);
+        Assert.Equal(-1, _db.GetTodayBestScore());
+        Assert.Equal(0, _db.GetLifeTimeScore());
+        Assert.Equal(3, _db.Get3YearScore(out var total).Count);
         Assert.Equal(0, total);
     }
 

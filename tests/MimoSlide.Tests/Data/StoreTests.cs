@@ -95,6 +95,7 @@ public sealed class StoreTests : DataFixture
     [Fact]
     public void AWriteThatFailsHalfWayLeavesThePreviousFileReadable()
     {
+        Errors.Expect("LocalPersistentService: Failed to save.");
         var store = new LocalPersistentService<ProfileData>(ProfilePath);
         store.Load();
         store.Get()!.Gold = 1;

@@ -148,7 +148,7 @@ public sealed class FeedbackTests : SettingsFixture
     public void Typed_text_in_any_script_reaches_the_draw_context(string typed)
     {
         var form = open();
-        var at = centreOf(form.Content!.transform);
+        var at = CentreOf(form.Content!.transform);
         Host.Tap(at);
         Assert.True(form.Content.isFocused);
         Host.Runtime.Input.Type(typed);
@@ -163,12 +163,5 @@ public sealed class FeedbackTests : SettingsFixture
         new CanvasRenderer().Render(Host.Runtime, draw);
         Assert.Contains(draw.Commands, c => c.Kind == DrawCommandKind.Text && c.Text is not null &&
             c.Text.Substring(c.Start, c.Length) == expected);
-    }
-
-    private Vector2 centreOf(Mimo.Engine.Core.RectTransform rt)
-    {
-        Span<Vector2> corners = stackalloc Vector2[4];
-        rt.GetWorldCorners(corners);
-        return (corners[0] + corners[2]) / 2;
     }
 }

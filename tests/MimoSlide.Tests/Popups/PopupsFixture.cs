@@ -20,6 +20,7 @@ public abstract class PopupsFixture : IDisposable
         Folder = Directory.CreateTempSubdirectory("mimo-popups-").FullName;
         Prefs = new MemoryPreferenceStore();
         Host = new HeadlessHost(preferences: Prefs, wallClock: new ManualWallClock(new DateTime(2025, 3, 5, 12, 0, 0)));
+        Errors = new MimoSlide.Tests.Support.LogGuard(Host.Runtime);
         global::Data.DataPaths.DataFolder = Folder;
         TrackingManager.AddSink(Analytics);
         TrackingManager.Init();
@@ -48,6 +49,9 @@ public abstract class PopupsFixture : IDisposable
     protected string Folder { get; }
     protected MemoryPreferenceStore Prefs { get; }
     protected HeadlessHost Host { get; }
+
+    /// <summary>The run's error lines; the test fails on dispose for any it did not expect.</summary>
+    protected MimoSlide.Tests.Support.LogGuard Errors { get; }
     protected Profile.ProfileService Profile { get; }
     protected AudioPlayer Audio { get; }
     protected Utils.AdsRewardHelper Ads { get; }
@@ -83,6 +87,7 @@ public abstract class PopupsFixture : IDisposable
     {
         try { Directory.Delete(Folder, true); } catch (IOException) { }
         GC.SuppressFinalize(this);
+        Errors.Check();
     }
 
     private sealed class SilentPresenter : ISimPresenter

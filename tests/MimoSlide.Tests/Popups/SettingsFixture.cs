@@ -32,6 +32,8 @@ public abstract class SettingsFixture : PopupsFixture
         G.Set(cloud: Cloud);
 
         SettingsSetup.Register(Host.Runtime.Resources);
+        // A test that records links sets its own opener; every test starts with the logging one.
+        OpenLink.Opener = null;
     }
 
     protected global::Data.DataService Data { get; }
@@ -41,6 +43,16 @@ public abstract class SettingsFixture : PopupsFixture
 
     /// <summary>The message of the box on screen, or null.</summary>
     protected string? BoxMessage => PopupMessageBox.Instance is { } b && Popups.Stacks.Contains(b) ? b.ShownData?.Message : null;
+
+    /// <summary>The middle of a part on the canvas, where a finger would press it.</summary>
+    protected static System.Numerics.Vector2 CentreOf(Mimo.Engine.Core.RectTransform rt)
+    {
+        Span<System.Numerics.Vector2> corners = stackalloc System.Numerics.Vector2[4];
+        rt.GetWorldCorners(corners);
+        return (corners[0] + corners[2]) / 2;
+    }
+
+    protected void Tap(Mimo.Engine.Core.RectTransform rt) => Host.Tap(CentreOf(rt));
 
     protected void ChooseLanguage(PopupSetting popup, int index)
     {

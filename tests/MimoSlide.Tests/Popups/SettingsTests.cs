@@ -45,11 +45,19 @@ public sealed class SettingsTests : SettingsFixture
         var label = new GameObject("scene label").AddComponent<Text>();
         LocalizeText.Attach(label, "ui.pause.title");
         var computed = new GameObject("computed").AddComponent<CountingLocalizable>();
+        var rebuilt = 0;
+        global::Data.DataService.InitializeNotifications = list =>
+        {
+            rebuilt++;
+            return Enumerable.Empty<object?>().GetEnumerator();
+        };
         var popup = open();
         Assert.Equal("Paused", label.text);
         var relocalized = computed.Calls;
 
         ChooseLanguage(popup, 5);
+        Host.Step(3);
+        Assert.Equal(1, rebuilt);
         Assert.Equal(Utils.TextHelper.German, Profile.Language);
         Assert.Equal("Pause", label.text);
         Assert.Equal("Version 1.0.4", popup.lbVersion!.text);
@@ -62,11 +70,46 @@ public sealed class SettingsTests : SettingsFixture
         // Choosing it again still stores, refreshes and rebuilds the notifications.
         var before = computed.Calls;
         popup.LanguageButtons[5]!.Click();
+        Host.Step(3);
         Assert.True(computed.Calls > before);
+        Assert.Equal(2, rebuilt);
 
         var reread = new global::Profile.ProfileService(C.FilePaths.Profile);
         Assert.Equal(Utils.TextHelper.German, reread.Language);
     }
+
+    [Fact]
+    public void The_in_game_level_line_is_rebuilt_in_the_new_language()
+    {
+        var bar = new GameObject("level").AddComponent<UI.LevelProcess>();
+        var text = new GameObject("text").AddComponent<Text>();
+        bar.textLevel = text.gameObject.AddComponent<UI.XText>();
+        bar.textLevel._text = text;
+        bar.UpdateProgress(7, 100, 50);
+        var english = text.text;
+        ChooseLanguage(open(), 1);
+        Assert.NotEqual(english, text.text);
+        Assert.Equal(string.Format(Utils.TextHelper.GetTextByKey("gameplay.level.text"), 7), text.text);
+    }
+
+    [Fact]
+    public void A_player_taps_through_the_language_panel_and_back()
+    {
+        var popup = open();
+        Tap(popup.LanguageBt!.transform);
+        Assert.True(popup.LanguagePopup!.activeSelf);
+        Tap(popup.LanguageButtons[1]!.transform);
+        Assert.Equal(Utils.TextHelper.Russian, Profile.Language);
+        Assert.Equal(Utils.TextHelper.GetTextByKey("ui.settings.title"), popup.GetComponentsInChildren<Text>().First(t => t.gameObject.name == "Title").text);
+        Tap(popup.CloseLanguageBt!.transform);
+        Assert.False(popup.LanguagePopup.activeSelf);
+        Tap(popup.SoundToggle!.transform);
+        Assert.False(Audio.IsEnableSound);
+        Tap(popup.BackBtn!.transform);
+        Closed();
+        Assert.DoesNotContain(popup, Popups.Stacks);
+    }
+
 
     [Fact]
     public void Switches_act_at_once_persist_and_sound_carries_haptics()

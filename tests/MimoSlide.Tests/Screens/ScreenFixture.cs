@@ -5,11 +5,12 @@ using Scenes;
 namespace MimoSlide.Tests.Screens;
 
 /// <summary>The in-game screen built on a headless engine with offline board services and seeded randomness.</summary>
-public abstract class ScreenFixture
+public abstract class ScreenFixture : IDisposable
 {
     protected ScreenFixture()
     {
         Host = new HeadlessHost();
+        Errors = new MimoSlide.Tests.Support.LogGuard(Host.Runtime);
         Host.Step();
         Utils.XRandom.UseSource(new Utils.SeededUniformSource(1234));
         Utils.EngineRandom.UseSource(new Utils.SeededUniformSource(99));
@@ -20,6 +21,11 @@ public abstract class ScreenFixture
     }
 
     protected HeadlessHost Host { get; }
+
+    /// <summary>The run's error lines; the test fails on dispose for any it did not expect.</summary>
+    protected MimoSlide.Tests.Support.LogGuard Errors { get; }
+
+    public virtual void Dispose() => Errors.Check();
     protected OfflineBoardServices Services { get; }
     protected int Interstitials { get; set; }
 

@@ -47,7 +47,7 @@ public sealed class AnalyticsTests : ServicesFixture
     public void Game_over_detail_carries_every_parameter_in_order_with_its_type()
     {
         init();
-        var data = new TrackingManager.GameOverData { NumGold = 1, NumSilver = 2, NumGiftBlockClaim = 3, NumGiftButtonClaim = 4, NumPurrUsed = 5, NumScratchUsed = 6, NumThunderballUsed = 7 };
+        var data = new Gameplay.GameCounters { NumGold = 1, NumSilver = 2, NumGiftBlockClaim = 3, NumGiftButtonClaim = 4, NumPurrUsed = 5, NumScratchUsed = 6, NumThunderballUsed = 7 };
         TrackingManager.TrackGameoverDetail(91, 500, 3, true, false, data);
 
         var e = Assert.Single(_sink.Events);

@@ -19,6 +19,7 @@ public abstract class ServicesFixture : IDisposable
     {
         Clock = new ManualWallClock(new DateTime(2024, 3, 15, 12, 0, 0));
         Host = new HeadlessHost(wallClock: Clock);
+        Errors = new MimoSlide.Tests.Support.LogGuard(Host.Runtime);
         Host.Step();
         DataDir = Path.Combine(Path.GetTempPath(), "mimo-services-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
@@ -36,6 +37,9 @@ public abstract class ServicesFixture : IDisposable
     }
 
     protected HeadlessHost Host { get; }
+
+    /// <summary>The run's error lines; the test fails on dispose for any it did not expect.</summary>
+    protected MimoSlide.Tests.Support.LogGuard Errors { get; }
     protected ManualWallClock Clock { get; }
     protected string DataDir { get; }
     protected ScriptedPresenter Presenter { get; } = new();
@@ -71,6 +75,7 @@ public abstract class ServicesFixture : IDisposable
     {
         try { Directory.Delete(DataDir, true); } catch (IOException) { }
         GC.SuppressFinalize(this);
+        Errors.Check();
     }
 
     /// <summary>Records every dialog and advert; a test answers them.</summary>

@@ -97,4 +97,20 @@ public sealed class StickerBundleTests : ServicesFixture
         m.LoadStickers(owner);
         Assert.Empty(http.Requests);
     }
+
+    [Fact]
+    public void A_stored_file_is_checked_before_it_loads_and_never_replaces_the_packaged_bundle()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(stored)!);
+        File.WriteAllBytes(stored, "something else"u8.ToArray());
+        Assert.Null(manager(new FakeHttp()).GetGachaAsset());
+        Assert.Null(manager(new FakeHttp(), sha: "").GetGachaAsset());
+
+        var packaged = new AssetBundleManager(new BundleDownloadSettings(), new FakeHttp()).GetGachaAsset();
+        Assert.True(packaged!.IsPackaged);
+        Assert.Empty(packaged.Data);
+
+        File.WriteAllBytes(stored, Body);
+        Assert.Equal(Body, manager(new FakeHttp()).GetGachaAsset()!.Data);
+    }
 }

@@ -55,8 +55,7 @@ public class TextWidgetTests : UIFixture
             img.fillAmount = 0.3f;
         }
         Host.Step();
-        Render();
-        Render();
+        for (var i = 0; i < 60; i++) Render(); // warm up: buffers grown, code jitted past its first tier
         var layoutVersion = canvas.transform.GetChild(0).gameObject.GetComponent<Text>()!.Layout.Version;
         var before = GC.GetAllocatedBytesForCurrentThread();
         Render();

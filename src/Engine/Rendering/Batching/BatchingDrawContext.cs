@@ -95,23 +95,23 @@ public sealed class BatchingDrawContext : IDrawContext
 
     public void DrawText(Font font, string text, int start, int length, Vector2 origin, float size, Matrix3x2 world, Color color)
     {
-        var face = _glyphs.Face(font, size, text, start, length);
-        var scale = size / face.BaseSize;
+        var pick = _glyphs.Pick(font, size, text, start, length);
         var lineTop = origin.Y + font.Ascent * size;
         var pen = origin.X;
         var end = start + length;
         var rgba = pack(color);
-        var region = new TextureRegion(face.Texture, 0, 0, 1, 1);
         for (var i = start; i < end;)
         {
             var cp = CharClass.CodepointAt(text, i, out var step);
             i += step;
-            var gi = face.GlyphIndex(cp);
+            var face = pick.Glyph(cp, out var gi);
             if (gi < 0)
             {
                 pen += size * 0.5f;
                 continue;
             }
+            var scale = size / face.BaseSize;
+            var region = new TextureRegion(face.Texture, 0, 0, 1, 1);
             ref readonly var g = ref face[gi];
             if (g.Visible && cp != ' ' && cp != '\u3000')
             {
@@ -126,21 +126,20 @@ public sealed class BatchingDrawContext : IDrawContext
 
     public float MeasureText(Font font, string text, int start, int length, float size)
     {
-        var face = _glyphs.Face(font, size, text, start, length);
-        var scale = size / face.BaseSize;
+        var pick = _glyphs.Pick(font, size, text, start, length);
         var w = 0f;
         var end = start + length;
         for (var i = start; i < end;)
         {
             var cp = CharClass.CodepointAt(text, i, out var step);
             i += step;
-            var gi = face.GlyphIndex(cp);
+            var face = pick.Glyph(cp, out var gi);
             if (gi < 0)
             {
                 w += cp is '\n' or '\r' ? 0 : size * 0.5f;
                 continue;
             }
-            w += face[gi].Advance * scale;
+            w += face[gi].Advance * size / face.BaseSize;
         }
         return w;
     }

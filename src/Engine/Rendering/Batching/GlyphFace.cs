@@ -25,6 +25,8 @@ public sealed class GlyphFace
 
     public int BaseSize { get; }
 
+    public bool Has(int cp) => _index.ContainsKey(cp);
+
     public ref readonly GlyphMetrics this[int glyph] => ref _glyphs[glyph];
 
     /// <summary>The glyph to draw for a codepoint: its own, else the box (logged once per character), else none (-1).</summary>

@@ -22,5 +22,5 @@ public sealed class HeadlessGlyphSource : IGlyphSource
         _face = new GlyphFace(Texture, BaseSize, codepoints, glyphs);
     }
 
-    public GlyphFace Face(Font font, float size, string text, int start, int length) => _face;
+    public GlyphPick Pick(Font font, float size, string text, int start, int length) => new(_face, null);
 }

@@ -94,7 +94,6 @@ namespace Gameplay
             _gameOverData.NumScratchUsed++;
             var type = types[Utils.XRandom.Range(0, types.Count)];
             var affected = getBlocksByType(type);
-            Console.Error.WriteLine($"SCRATCH t={Mimo.Engine.Time.Time.time:F2} {IsResolving} " + string.Join(" ", affected.Select(b => b.Type + b.BoardPosition.ToString())));
             var anyShackle = false;
             foreach (var b in affected)
             {
@@ -116,10 +115,10 @@ namespace Gameplay
 
         private void onScratchingComplete(Block block)
         {
-            Console.Error.WriteLine($"CLAW t={Mimo.Engine.Time.Time.time:F2} {block.Type}{block.BoardPosition} listed={_blocks.Contains(block)}");
             StartCoroutine(checkGiftBlock(new List<Block> { block }));
             if (!block) return;
             checkShackleBlock(new List<Block> { block });
+            takeOffBoardUnlessIced(block);
             block.DestroyIt(false);
         }
 

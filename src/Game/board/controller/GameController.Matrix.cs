@@ -144,10 +144,25 @@ namespace Gameplay
             return true;
         }
 
-        private static void destroyBlocks(List<Block> blocks, bool forceAll)
+        private void destroyBlocks(List<Block> blocks, bool forceAll)
         {
             foreach (var b in blocks)
-                if (b) b.DestroyIt(forceAll);
+            {
+                if (!b) continue;
+                if (forceAll) _blocks.Remove(b);
+                else takeOffBoardUnlessIced(b);
+                b.DestroyIt(forceAll);
+            }
+        }
+
+        /// <summary>
+        /// Called just before a hit lands. A block picked while iced stayed on the board to lose only its ice;
+        /// if another hit took the ice meanwhile, this hit destroys it, so it must leave the board with it
+        /// (left listed, its recycled object would come back as a second block on a cell).
+        /// </summary>
+        private void takeOffBoardUnlessIced(Block b)
+        {
+            if (!b.IsIceBlock) _blocks.Remove(b);
         }
 
         private static void forceDestroyBlocks(List<Block> blocks)

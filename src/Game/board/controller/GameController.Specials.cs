@@ -181,6 +181,7 @@ namespace Gameplay
             {
                 if (!b) continue;
                 EffectController.ShowEndLighting(b.AnchorPosition, b.Size.x);
+                takeOffBoardUnlessIced(b);
                 b.DestroyItLighting();
             }
             if (_lightingType > 0)

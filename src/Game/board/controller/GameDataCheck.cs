@@ -10,11 +10,8 @@ namespace Gameplay
         {
             if (data is null) return "no record";
             if (data.Blocks is null) return "no block list";
-            if (data.CurrentScore < 0 || data.BlockCount < 0) return "negative score or block count";
-            if (data.UseOMCCount < 0 || data.TotalGiftCount < 0) return "negative counters";
-            if (float.IsNaN(data.GameDuration) || data.GameDuration < 0) return "bad game duration";
+            if (GameDataLimits.Problem(data) is { } outOfRange) return outOfRange;
             if (data.CharacterState < 0 || data.CharacterState > (int)UI.MainCharacter.CharacterState.LickingFoot) return "unknown cat state " + data.CharacterState;
-            if (data.LastLevelActiveSkill < 0) return "negative skill level";
 
             var cells = new bool[GameController.MatrixRows, GameController.Columns];
             for (var i = 0; i < data.Blocks.Count; i++)

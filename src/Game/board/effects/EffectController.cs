@@ -32,6 +32,14 @@ namespace Gameplay
         public bool IsWarning { get; private set; }
         public bool IsFreezeShown { get; private set; }
         public int LastLevelUp { get; private set; }
+
+        /// <summary>How long the level-up banner is on show.</summary>
+        public const float LevelUpSeconds = 2f;
+
+        private float _levelUpUntil = float.NegativeInfinity;
+
+        /// <summary>The level-up banner is still on show; what would cover it waits.</summary>
+        public bool IsLevelUpShowing => Mimo.Engine.Time.Time.time < _levelUpUntil;
         public int ComboShown { get; private set; }
         public Block? HintBlock => _hintBlock ? _hintBlock : null;
 
@@ -365,6 +373,7 @@ namespace Gameplay
         public void PlayLevelUpEffect(int level)
         {
             LastLevelUp = level;
+            _levelUpUntil = Mimo.Engine.Time.Time.time + LevelUpSeconds;
             fx?.LevelUp(level);
         }
 

@@ -14,6 +14,12 @@ namespace Gameplay
         public float DeltaX { get; private set; }
         public bool IsGhost { get; private set; }
 
+        /// <summary>How far the arrow slides from the block's middle, in board units (negative is left): to the slide's far end.</summary>
+        public float Travel { get; private set; }
+
+        /// <summary>The arrow's slide: 0.3 s before the first, 0.6 s each, starting over forever.</summary>
+        public const float TravelDelay = 0.3f, TravelSeconds = 0.6f;
+
         /// <summary>Hint objects on show.</summary>
         public static IReadOnlyList<GameObject> Objects => _objs;
 
@@ -28,8 +34,12 @@ namespace Gameplay
         {
             CellCount = cellCount;
             DeltaX = deltaX;
+            Travel = TravelOf(cellCount, deltaX);
             if (_arrow) _arrow!.SetActive(true);
         }
+
+        public static float TravelOf(int cellCount, float deltaX) =>
+            deltaX < 0 ? deltaX * 120 + (1 - cellCount) * 60 : deltaX * 120 + (cellCount - 1) * 60;
 
         public void Init2(int cellCount)
         {

@@ -356,6 +356,8 @@ namespace Gameplay
         private IEnumerator corPhaser4()
         {
             while (_tutorialStep != TutorialStep.Phase4Playing) yield return null;
+            // The level the tutorial's clear reached is shown first; the popup would hide its banner.
+            while (_gameController && _gameController!.EffectController && _gameController.EffectController.IsLevelUpShowing) yield return null;
             showTutorialCompletePopup();
             while (_tutorialStep <= TutorialStep.Phase4Playing) yield return null;
             _tutorialStep = TutorialStep.Completed;

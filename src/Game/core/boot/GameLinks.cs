@@ -14,8 +14,6 @@ public sealed class GameLinks
 
     public string SocialPage { get; set; } = "https://example.invalid/mimoslide-community";
 
-    public string StorePage { get; set; } = "https://example.invalid/mimoslide";
-
     public string PromotedApp { get; set; } = "https://example.invalid/mimo-other-game";
 
     public string[] MoreApps { get; set; } =

@@ -24,9 +24,6 @@ public sealed class UILauncher : Behaviour
     public UI.XButton? btn_StartGame;
     public UI.XToggle? tog_CheckMark;
 
-    /// <summary>The screen's texts; they speak the player's language once the text table has loaded.</summary>
-    public LocalizeText[] Texts = Array.Empty<LocalizeText>();
-
     private int _attempt;
     private Coroutine? _watchdog;
 
@@ -51,14 +48,6 @@ public sealed class UILauncher : Behaviour
         }
         IsReadPolicyAndTerms = accepted;
         if (btn_StartGame is not null) btn_StartGame.OnClicked += _ => ClickStartGameButton();
-        StartCoroutine(localizeWhenLoaded());
-    }
-
-    private IEnumerator localizeWhenLoaded()
-    {
-        while (G.DataService is not { TextEN.Count: > 0 }) yield return null;
-        foreach (var t in Texts)
-            if (t) t.Refesh();
     }
 
     protected override void OnDestroy()

@@ -11,7 +11,7 @@ public static partial class UserHelper
     {
         try
         {
-            if (upload) G.CrashlyticService?.LogMessage(message);
+            if (upload && EngineRuntime.HasCurrent) G.CrashlyticService?.LogMessage(message);
             var now = EngineRuntime.HasCurrent ? EngineRuntime.Current.WallClock.Now : DateTime.Now;
             Log.Info(now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture) + " - " + message);
         }
@@ -29,7 +29,7 @@ public static partial class UserHelper
     {
         try
         {
-            if (upload) G.CrashlyticService?.LogMessage(e is null ? message : message + " " + e.Message);
+            if (upload && EngineRuntime.HasCurrent) G.CrashlyticService?.LogMessage(e is null ? message : message + " " + e.Message);
             var now = EngineRuntime.HasCurrent ? EngineRuntime.Current.WallClock.Now : DateTime.Now;
             var line = now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture) + " - " + message;
             var level = severe ? LogLevel.Error : LogLevel.Warning;

@@ -31,13 +31,15 @@ public static class CoreScenes
     {
         var canvas = Canvas.CreateRoot("Canvas Launcher", 0);
         canvas.gameObject.AddComponent<CanvasTag>().Tag = Popups.CanvasPopupTag;
-        var texts = new List<LocalizeText>();
+        // The launch scene classifies the screen for the whole run and fits its canvas to a tablet.
+        canvas.gameObject.AddComponent<FitResoLoading>();
+        canvas.gameObject.AddComponent<FitResoCanvasIpad>().ListCanvas.Add(canvas.gameObject.AddComponent<CanvasScaler>());
         titleArt(canvas.transform);
 
         var start = PopupTemplates.TextButton(canvas.transform, "btn_StartGame", new Vector2(0, -380), SpritePaths.ButtonGreen, "Start",
             new Vector2(460, 160));
         start._optText!.fontSize = 56;
-        texts.Add(localized(start._optText.gameObject, "ui.launcher.start"));
+        localized(start._optText.gameObject, "ui.launcher.start");
 
         var toggleGo = new GameObject("tog_CheckMark");
         toggleGo.transform.SetParent(canvas.transform, false);
@@ -59,7 +61,7 @@ public static class CoreScenes
         terms._text!.alignment = TextAnchor.MiddleLeft;
         terms._text.horizontalOverflow = HorizontalWrapMode.Wrap;
         terms.Value = "I have read and agree to the User Agreement and the Privacy Policy";
-        texts.Add(localized(terms.gameObject, "ui.launcher.agree"));
+        localized(terms.gameObject, "ui.launcher.agree");
 
         new GameObject("NuvManager").AddComponent<NuvManager>();
 
@@ -70,7 +72,6 @@ public static class CoreScenes
         launcher.StartGameObj = start.gameObject;
         launcher.btn_StartGame = start;
         launcher.tog_CheckMark = xToggle;
-        launcher.Texts = texts.ToArray();
         launcherGo.SetActive(true);
 
         var boot = new GameObject("DebugBuild");
@@ -129,12 +130,7 @@ public static class CoreScenes
         outline.effectDistance = new Vector2(5, -5);
     }
 
-    private static LocalizeText localized(GameObject text, string key)
-    {
-        var l = text.AddComponent<LocalizeText>();
-        l.KeyText = key;
-        return l;
-    }
+    private static void localized(GameObject text, string key) => LocalizeText.Attach(text, key);
 
     public static void BuildOverlay()
     {

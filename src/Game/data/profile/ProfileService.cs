@@ -83,13 +83,13 @@ namespace Profile
 
         public void AddGold(int amount)
         {
-            _profile.Gold += amount;
+            _profile.Gold = saturate((long)_profile.Gold + amount);
             save();
         }
 
         public void AddSilver(int amount)
         {
-            _profile.Silver += amount;
+            _profile.Silver = saturate((long)_profile.Silver + amount);
             save();
         }
 
@@ -120,7 +120,7 @@ namespace Profile
 
         public void AddExp(int blockCount)
         {
-            _profile.Exp += blockCount;
+            _profile.Exp = MathF.Min(_profile.Exp + Math.Max(0, blockCount), MaxExp);
             var r = RankForExp(_profile.Exp);
             if (r > _profile.Rank)
             {
@@ -476,8 +476,26 @@ namespace Profile
             p.ListCharacterUnlocked = distinct(p.ListCharacterUnlocked, id => id != 0);
             p.UnlockBoosters = distinct(p.UnlockBoosters, _ => true);
             p.RankRewardUnclaim = distinct(p.RankRewardUnclaim, _ => true);
-            if (p.Rank < 1) p.Rank = 1;
+            // Values play cannot produce are brought back into range (and written back so) rather than trusted.
+            p.Gold = saturate(p.Gold);
+            p.Silver = saturate(p.Silver);
+            p.PlayTimes = saturate(p.PlayTimes);
+            p.BestScore = saturate(p.BestScore);
+            p.AmountSkillLightning = saturate(p.AmountSkillLightning);
+            p.AmountSkillScratching = saturate(p.AmountSkillScratching);
+            p.AmountSkillPurring = saturate(p.AmountSkillPurring);
+            p.lastPlayTime = saturate(p.lastPlayTime);
+            if (!float.IsFinite(p.Exp) || p.Exp < 0) p.Exp = 0;
+            p.Exp = MathF.Min(p.Exp, MaxExp);
+            p.Rank = Math.Clamp(p.Rank, 1, Math.Max(1, RankForExp(p.Exp)));
+            p.RankRewardUnclaim.RemoveAll(r => r < 1 || r > p.Rank);
             return p;
         }
+
+        /// <summary>Experience past this is not reachable in play (and a float no longer counts single blocks there).</summary>
+        public const float MaxExp = 10_000_000f;
+
+        /// <summary>Currency and counters never wrap: they stop at 0 and int.MaxValue.</summary>
+        private static int saturate(long value) => (int)Math.Clamp(value, 0, int.MaxValue);
     }
 }

@@ -50,10 +50,18 @@ namespace Profile
             var store = new LocalPersistentService<GameData>(path, true)
             {
                 UnreadableMessageKey = "ui.data.game_unreadable",
+                Validate = refuseOutOfRange,
             };
             _localPersistentService = store;
             store.Load();
             _data = store.Get();
+        }
+
+        private static bool refuseOutOfRange(GameData data)
+        {
+            if (GameDataLimits.Problem(data) is not { } problem) return true;
+            Utils.UserHelper.LogFailure("Failed to accept the saved game: " + problem + ".", upload: true);
+            return false;
         }
 
         public bool HasSaved => _data is not null && _data.HasSaved;

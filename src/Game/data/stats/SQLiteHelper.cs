@@ -13,27 +13,32 @@ namespace Utils
         private SqliteConnection? _connection;
         private SqliteTransaction? _tx;
 
+        /// <summary>Told to the player once when a damaged database was kept aside and a fresh one started.</summary>
+        public const string ReplacedMessageKey = "data.database_replaced";
+
+        private DatabaseMirror? _mirror;
+
         public SQLiteHelper(string DatabaseName)
         {
+            var path = Data.DataPaths.DataFolder + "/" + DatabaseName;
             try
             {
-                var path = Data.DataPaths.DataFolder + "/" + DatabaseName;
-                if (!File.Exists(path))
+                if (!File.Exists(path) && !Directory.Exists(path))
                 {
                     Mimo.Engine.Diagnostics.Log.Info("Database not in Persistent path");
                     if (copySeed(DatabaseName, path)) Mimo.Engine.Diagnostics.Log.Info("Database written");
                 }
-                var cs = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false }.ToString();
-                var c = new SqliteConnection(cs);
-                c.Open();
-                exec(c, "PRAGMA journal_mode=WAL;");
-                exec(c, "PRAGMA synchronous=NORMAL;");
-                foreach (var t in Tables)
-                    exec(c, $"CREATE TABLE IF NOT EXISTS \"{t}\" (Id INTEGER PRIMARY KEY AUTOINCREMENT, Day INTEGER, Month INTEGER, Year INTEGER, Value INTEGER);");
-                // The day, month and year filters read only the score table; the index also covers the summed values.
-                exec(c, "CREATE INDEX IF NOT EXISTS Score_Date_Value ON Score (Year, Month, Day, Value);");
-                _connection = c;
-                Mimo.Engine.Diagnostics.Log.Info("Final PATH: " + path);
+                _connection = tryOpen(path, out var damage);
+                if (_connection is null && damage is not null)
+                {
+                    Mimo.Engine.Diagnostics.Log.Error($"Failed opening {path}, it is damaged; keeping it aside and starting a fresh one:", damage);
+                    if (keepAside(path))
+                    {
+                        _connection = tryOpen(path, out _);
+                        if (_connection is not null) Data.DataAlerts.Raise(ReplacedMessageKey);
+                    }
+                }
+                if (_connection is not null) Mimo.Engine.Diagnostics.Log.Info("Final PATH: " + path);
             }
             catch (Exception e)
             {
@@ -42,12 +47,74 @@ namespace Utils
             }
         }
 
+        /// <summary>Opens and checks the database; null with the damage found, or null and no damage when it cannot be reached at all.</summary>
+        private SqliteConnection? tryOpen(string path, out Exception? damage)
+        {
+            damage = null;
+            SqliteConnection? c = null;
+            try
+            {
+                if (Directory.Exists(path)) throw new InvalidDataException("A folder stands where the database file belongs.");
+                _mirror?.Dispose();
+                _mirror = DatabaseMirror.Needed(path) ? new DatabaseMirror(path) : null;
+                var cs = new SqliteConnectionStringBuilder { DataSource = _mirror?.WorkPath ?? path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false }.ToString();
+                c = new SqliteConnection(cs);
+                c.Open();
+                var check = scalarText(c, "PRAGMA integrity_check;");
+                if (check != "ok") throw new InvalidDataException("integrity_check: " + check);
+                // A mirror is copied back whole after each change, so its file must hold every commit itself.
+                exec(c, _mirror is null ? "PRAGMA journal_mode=WAL;" : "PRAGMA journal_mode=DELETE;");
+                exec(c, "PRAGMA synchronous=NORMAL;");
+                foreach (var t in Tables)
+                    exec(c, $"CREATE TABLE IF NOT EXISTS \"{t}\" (Id INTEGER PRIMARY KEY AUTOINCREMENT, Day INTEGER, Month INTEGER, Year INTEGER, Value INTEGER);");
+                // The day, month and year filters read only the score table; the index also covers the summed values.
+                exec(c, "CREATE INDEX IF NOT EXISTS Score_Date_Value ON Score (Year, Month, Day, Value);");
+                _mirror?.WriteBack();
+                return c;
+            }
+            catch (Exception e) when (e is InvalidDataException || e is SqliteException { SqliteErrorCode: 11 or 26 })
+            {
+                // 11 = SQLITE_CORRUPT, 26 = SQLITE_NOTADB
+                c?.Dispose();
+                damage = e;
+                return null;
+            }
+            catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+            {
+                c?.Dispose();
+                UserHelper.DebugLog("Db exception: " + e, true);
+                return null;
+            }
+        }
+
+        private bool keepAside(string path)
+        {
+            _mirror?.Dispose();
+            _mirror = null;
+            SqliteConnection.ClearAllPools();
+            var aside = Mimo.Engine.Files.AtomicFile.KeepAside(path, "damaged database");
+            if (aside is null) return false;
+            // The journal files belong to the damaged file; a fresh database must not replay them.
+            foreach (var suffix in new[] { "-wal", "-shm", "-journal" })
+                if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
+            return true;
+        }
+
+        private static string? scalarText(SqliteConnection c, string sql)
+        {
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = sql;
+            return cmd.ExecuteScalar() as string;
+        }
+
         public bool IsOpen => _connection is not null;
 
         public void Dispose()
         {
             _connection?.Dispose();
             _connection = null;
+            _mirror?.Dispose();
+            _mirror = null;
         }
 
         private static bool copySeed(string name, string path)
@@ -87,6 +154,7 @@ namespace Utils
                 }
                 finally { _tx = null; }
                 tx.Commit();
+                _mirror?.WriteBack();
             }
             catch (Exception e)
             {
@@ -113,6 +181,7 @@ namespace Utils
                 cmd.Parameters.AddWithValue("$y", date.Year);
                 cmd.Parameters.AddWithValue("$v", value);
                 cmd.ExecuteNonQuery();
+                if (_tx is null) _mirror?.WriteBack();
             }
             catch (Exception e)
             {

@@ -50,7 +50,7 @@ namespace ZUserData
         public void Load()
         {
             if (_obj is not null) return;
-            if (!File.Exists(_fullPath))
+            if (!File.Exists(_fullPath) && !Directory.Exists(_fullPath))
             {
                 Renew();
                 return;

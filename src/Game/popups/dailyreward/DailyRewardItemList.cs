@@ -25,7 +25,7 @@ namespace UI.DailyReward
             var template = EngineRuntime.Current.Resources.Load<GameObject>(CellTemplatePath)?.GetComponent<DailyRewardItem>();
             if (template is null)
             {
-                Utils.UserHelper.DebugLog("Failed to load the daily-reward cell " + CellTemplatePath, true);
+                Utils.UserHelper.LogFailure("Failed to load the daily-reward cell " + CellTemplatePath, upload: true);
                 return;
             }
             foreach (var row in _data)

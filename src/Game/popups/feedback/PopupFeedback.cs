@@ -81,10 +81,8 @@ public sealed partial class PopupFeedback : GamePopup
 
     public override void Appear()
     {
-        Appear_Base();
+        AppearAnimated();
         isShowing = true;
-        AnimationHelper.AnimatePopupShowScaleHalf(this, BackgroundImage, Panel ? Panel!.gameObject : null, Panel,
-            PopupConstants.TIME_MULTIPLY_APPEAR, null, 1f, true);
     }
 
     public override void Disappear()

@@ -132,7 +132,7 @@ public sealed partial class PopupLuckyDraw : GamePopup, ILocalizable
     {
         if (Slots.Count == 0 || Wheel is null)
         {
-            Utils.UserHelper.DebugLog("Failed to spin: the wheel has no slots.", true);
+            Utils.UserHelper.LogFailure("Failed to spin: the wheel has no slots.", upload: true);
             return;
         }
         _spinning = true;

@@ -131,7 +131,7 @@ public sealed partial class OffLinePop : Popups
         var helper = Utils.AdsRewardHelper.Instance;
         if (helper is null)
         {
-            Utils.UserHelper.DebugLog("Failed to play the offline advert: no rewarded-advert helper.", true);
+            Utils.UserHelper.LogFailure("Failed to play the offline advert: no rewarded-advert helper.", upload: true);
             return;
         }
         helper.OnWatchAdsSuccess = () => take(true);

@@ -10,5 +10,14 @@ public static class SettingsSetup
         resources.RegisterTemplate(PopupThankYou.TemplatePath, PopupThankYou.BuildTemplate);
         resources.RegisterTemplate(PopupProgressSyncSaveGame.TemplatePath, PopupProgressSyncSaveGame.BuildTemplate);
         resources.RegisterTemplate(PopupConfirmSync.TemplatePath, PopupConfirmSync.BuildTemplate);
+        resources.RegisterTemplate(PopupShop.TemplatePath, PopupShop.BuildTemplate);
+        resources.RegisterTemplate(PopupFullSubscription.TemplatePath, PopupFullSubscription.BuildTemplate);
+        resources.RegisterTemplate(PopupIapFullSubcription.TemplatePath, PopupIapFullSubcription.BuildTemplate);
+        resources.RegisterTemplate(PopupSubscription.TemplatePath, PopupSubscription.BuildTemplate);
+        resources.RegisterTemplate(PopupIapBundle.TemplatePath, PopupIapBundle.BuildTemplate);
+        resources.RegisterTemplate(PopupIapPromo.TemplatePath, PopupIapPromo.BuildTemplate);
+        resources.RegisterTemplate(PopupDailySubcriptionReward.TemplatePath, PopupDailySubcriptionReward.BuildTemplate);
+        resources.RegisterTemplate(PopupRate.TemplatePath, PopupRate.BuildTemplate);
+        resources.RegisterTemplate(PopupCrossPromo.TemplatePath, PopupCrossPromo.BuildTemplate);
     }
 }

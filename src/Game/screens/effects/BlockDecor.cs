@@ -29,6 +29,7 @@ namespace Gameplay.Effects
         protected override void LateUpdate()
         {
             if (!Block) return;
+            incomingLook();
             if (!Block.IsActive)
             {
                 _wasActive = false;
@@ -52,6 +53,18 @@ namespace Gameplay.Effects
             }
             _hadShackle = chains;
             idleLife();
+        }
+
+        /// <summary>The tint of a block still in the incoming row: dimmed and cooled, asleep until it rises.</summary>
+        public static readonly Mimo.Engine.Core.Color IncomingTint = new(0.5f, 0.5f, 0.68f, 1f);
+
+        // The incoming row cannot be played yet, so it must not look like the rows above.
+        private void incomingLook()
+        {
+            if (Block.gameObject.GetComponent<Image>() is not { } image) return;
+            var incoming = Block.BoardPosition.y == 0;
+            var want = incoming ? IncomingTint : Mimo.Engine.Core.Color.white;
+            if (image.color != want) image.color = want;
         }
 
         // A block leaving the board (not swallowed by the vacuum) pops in a shower of sparkles.

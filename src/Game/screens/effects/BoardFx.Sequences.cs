@@ -137,6 +137,14 @@ namespace Gameplay.Effects
             EngineObject.Destroy(icon.gameObject, 2.48f + 1f);
         }
 
+        /// <summary>A copy of a block the board has just taken away, left where it stood so it can leave with a flourish.</summary>
+        private Image leavingCopy(Block b, Vector2 centre)
+        {
+            var copy = sprite(Layer, "leaving_" + b.Type, SpritePaths.Block((int)b.Type, b.Size.x), centre, new Vector2(b.Size.x * 120, 120));
+            copy.transform.SetAsFirstSibling();
+            return copy;
+        }
+
         /// <summary>The scratching paw rises to the middle and throws claw marks at every block.</summary>
         public void Scratching(IReadOnlyList<Block> affected)
         {
@@ -163,11 +171,20 @@ namespace Gameplay.Effects
                 StartCoroutine(afterScaled(delay + 1f, () =>
                 {
                     if (!b) return;
-                    var marks = sprite(Layer, "claw_marks", SpritePaths.Glow, target, new Vector2(b.Size.x * 120 + 40, 160));
-                    marks.color = FxKit.Pink.WithAlpha(0.85f);
-                    marks.DOFade(0f, 0.5f).SetDelay(0.4f).SetTarget(marks);
-                    FxKit.Burst(Layer, target, 14, FxKit.Pink, SpritePaths.Star, 450f, 30f, 0.6f);
-                    EngineObject.Destroy(marks.gameObject, 1f);
+                    var copy = leavingCopy(b, target);
+                    var ct = copy.transform;
+                    ct.DOShakePosition(0.25f, 14f, 40).SetTarget(ct);
+                    ct.DOScale(new Vector3(1.15f, 0f, 1f), 0.3f).SetDelay(0.25f).SetEase(Ease.InBack).SetTarget(ct);
+                    copy.DOFade(0f, 0.3f).SetDelay(0.25f).SetTarget(copy);
+                    EngineObject.Destroy(copy.gameObject, 0.6f);
+                    var marks = sprite(Layer, "claw_marks", SpritePaths.ClawSlash, target, new Vector2(190, 190));
+                    marks.color = new Color(1f, 0.95f, 0.98f, 1f);
+                    marks.transform.localScale = new Vector3(1f, 0.1f, 1f);
+                    marks.transform.DOScaleY(1f, 0.12f).SetEase(Ease.OutQuad).SetTarget(marks.transform);
+                    marks.DOFade(0f, 0.35f).SetDelay(0.35f).SetTarget(marks);
+                    FxKit.Burst(Layer, target, 18, FxKit.Pink, SpritePaths.Star, 520f, 36f, 0.7f);
+                    FxKit.Burst(Layer, target, 10, Color.white, SpritePaths.Confetti, 600f, 26f, 0.8f);
+                    EngineObject.Destroy(marks.gameObject, 0.8f);
                 }));
             }
         }
@@ -204,10 +221,16 @@ namespace Gameplay.Effects
                 StartCoroutine(afterScaled(glowAt, () =>
                 {
                     if (!b) return;
-                    var glow = sprite(Layer, "purr_glow", SpritePaths.Glow, to, new Vector2(b.Size.x * 120 + 60, 190));
-                    glow.color = FxKit.Pink.WithAlpha(0.9f);
-                    glow.transform.DOShakePosition(0.5f, 10f, 30).SetTarget(glow.transform);
-                    FxKit.Burst(Layer, to, 18, FxKit.Pink, SpritePaths.Heart, 420f, 34f, 0.8f);
+                    var glow = sprite(Layer, "purr_glow", SpritePaths.Glow, to, new Vector2(b.Size.x * 120 + 120, 260));
+                    glow.color = FxKit.Pink;
+                    glow.transform.DOScale(1.3f, 0.5f).SetEase(Ease.OutQuad).SetTarget(glow.transform);
+                    glow.DOFade(0f, 0.5f).SetDelay(0.2f).SetTarget(glow);
+                    var copy = leavingCopy(b, to);
+                    var ct = copy.transform;
+                    ct.DOScale(1.2f, 0.15f).SetEase(Ease.OutQuad).SetTarget(ct);
+                    ct.DOScale(0f, 0.35f).SetDelay(0.15f).SetEase(Ease.InBack).SetTarget(ct);
+                    EngineObject.Destroy(copy.gameObject, 0.6f);
+                    FxKit.Burst(Layer, to, 26, FxKit.Pink, SpritePaths.Heart, 520f, 44f, 0.9f);
                     EngineObject.Destroy(glow.gameObject, 0.8f);
                 }));
             }

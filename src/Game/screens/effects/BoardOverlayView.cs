@@ -141,8 +141,11 @@ namespace Gameplay.Effects
                     ar.anchorMin = ar.anchorMax = Vector2.Zero;
                     ar.anchoredPosition = new Vector2(w * 0.5f, 60);
                     if (fx.DeltaX < 0) arrow.transform.localScale = new Vector3(-1, 1, 1);
-                    var dir = fx.DeltaX < 0 ? -1f : 1f;
-                    arrow.transform.DOLocalMoveX(40 * dir, 0.5f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutQuad).SetTarget(arrow.transform);
+                    // The arrow runs the slide's whole length, then starts over from the block.
+                    arrow.transform.DOLocalMoveX(fx.Travel, HintEffect.TravelSeconds).SetEase(Ease.OutQuad).SetDelay(HintEffect.TravelDelay)
+                        .SetLoops(-1, LoopType.Restart).SetTarget(arrow.transform);
+                    arrow.DOFade(0.25f, HintEffect.TravelSeconds).SetEase(Ease.InQuad).SetDelay(HintEffect.TravelDelay)
+                        .SetLoops(-1, LoopType.Restart).SetTarget(arrow);
                 }
             }
             _dressedHints.RemoveWhere(o => !o);

@@ -112,7 +112,7 @@ public static partial class TrackingManager
         send(EventName.RANK_PROGRESSION, buildParameters(EventParam.RANK_RANGE, getRankRange(rank)));
     }
 
-    public static void TrackGameoverDetail(int durationInSeconds, int score, int level, bool isBreakBestScore, bool isUseOMC, GameOverData data)
+    public static void TrackGameoverDetail(int durationInSeconds, int score, int level, bool isBreakBestScore, bool isUseOMC, Gameplay.GameCounters data)
     {
         if (!IsInitialized) return;
         send(EventName.GAMEOVER_DETAIL, buildParameters(

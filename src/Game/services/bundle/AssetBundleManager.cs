@@ -73,11 +73,22 @@ public sealed class AssetBundleManager : BaseService, IAssetBundleManager
             UserHelper.DebugLog("Load Asset in path: " + full, true);
             if (_dictAsset.TryGetValue(full, out var cached)) return cached;
             AssetBundle bundle;
-            if (File.Exists(full))
+            // The packaged bundle wins: a file that turned up in the data folder is never read in its place.
+            if (_settings.Packaged && path == OnlinePath + GachaBundle)
+                bundle = new AssetBundle(GachaBundle, null, Array.Empty<byte>());
+            else if (File.Exists(full))
             {
                 try
                 {
-                    bundle = new AssetBundle(Path.GetFileName(path), full, File.ReadAllBytes(full));
+                    var bytes = File.ReadAllBytes(full);
+                    // A stored file is checked again before it is used, as it was before it was stored.
+                    var problem = !isSha256(_settings.Sha256) ? "no SHA-256 configured for the bundle" : verify(bytes);
+                    if (problem is not null)
+                    {
+                        UserHelper.DebugLog("Failed Load Asset .Error: " + problem, true);
+                        return null;
+                    }
+                    bundle = new AssetBundle(Path.GetFileName(path), full, bytes);
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
@@ -85,8 +96,6 @@ public sealed class AssetBundleManager : BaseService, IAssetBundleManager
                     return null;
                 }
             }
-            else if (_settings.Packaged && path == OnlinePath + GachaBundle)
-                bundle = new AssetBundle(GachaBundle, null, Array.Empty<byte>());
             else
                 return null;
             _dictAsset[full] = bundle;

@@ -40,14 +40,14 @@ public sealed class FileNotificationScheduler : ILocalNotificationPlugin
 
     private void load()
     {
-        if (!File.Exists(_path)) return;
+        if (!File.Exists(_path) && !Directory.Exists(_path)) return;
         try
         {
             var list = JsonConvert.DeserializeObject<List<ScheduledNotification>>(File.ReadAllText(_path, Encoding.UTF8));
             foreach (var n in list ?? new List<ScheduledNotification>())
                 if (n is not null) _pending[n.id] = n;
         }
-        catch (Exception e) when (e is JsonException or IOException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or ArgumentException)
         {
             Log.Warn("Failed to read " + FileName, e);
             AtomicFile.KeepAside(_path, "unreadable notification schedule");

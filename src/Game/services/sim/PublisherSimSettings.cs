@@ -75,7 +75,7 @@ public sealed class PublisherSimSettings
     public static PublisherSimSettings Load(string dataFolder)
     {
         var path = System.IO.Path.Combine(dataFolder, FileName);
-        if (File.Exists(path))
+        if (File.Exists(path) || Directory.Exists(path))
         {
             try
             {
@@ -84,7 +84,7 @@ public sealed class PublisherSimSettings
                 s.normalise();
                 return s;
             }
-            catch (Exception e) when (e is JsonException or IOException or ArgumentException or InvalidCastException)
+            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or ArgumentException or InvalidCastException)
             {
                 Log.Warn("Failed to read " + FileName + ", using defaults.", e);
                 AtomicFile.KeepAside(path, "malformed publisher simulation settings");

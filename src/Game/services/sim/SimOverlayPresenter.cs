@@ -18,11 +18,12 @@ public sealed class SimOverlayPresenter : ISimPresenter
     public void ShowConsent(Action<bool> onAnswer)
     {
         var o = SimOverlay.Create("Consent", Panel, DialogSize);
-        o.AddText("Title", "Privacy and consent", new Vector2(0, 250), new Vector2(780, 90), 52, Color.white);
-        o.AddText("Message", "The publisher asks whether it may use data to personalise adverts. You can play either way.",
-            new Vector2(0, 60), new Vector2(760, 260), 38, Color.white);
-        o.AddButton("Agree", "Agree", new Vector2(-190, -240), ButtonSize, Accept, () => { o.Close(); onAnswer(true); });
-        o.AddButton("Decline", "Decline", new Vector2(190, -240), ButtonSize, Neutral, () => { o.Close(); onAnswer(false); });
+        // The dialogs speak the player's language, as a publisher's own would, once the texts have loaded.
+        keyed(o.AddText("Title", "Privacy and consent", new Vector2(0, 250), new Vector2(780, 90), 52, Color.white), "ui.publisher.consent.title");
+        keyed(o.AddText("Message", "The publisher asks whether it may use data to personalise adverts. You can play either way.",
+            new Vector2(0, 60), new Vector2(760, 260), 38, Color.white), "ui.publisher.consent.message");
+        keyed(o.AddButton("Agree", "Agree", new Vector2(-190, -240), ButtonSize, Accept, () => { o.Close(); onAnswer(true); }), "ui.publisher.consent.agree");
+        keyed(o.AddButton("Decline", "Decline", new Vector2(190, -240), ButtonSize, Neutral, () => { o.Close(); onAnswer(false); }), "ui.publisher.consent.decline");
     }
 
     public void ShowAlert(string title, string message, string button, Action onPressed)
@@ -36,9 +37,9 @@ public sealed class SimOverlayPresenter : ISimPresenter
     public void ShowExitDialog(Action<bool> onAnswer)
     {
         var o = SimOverlay.Create("Exit", Panel, DialogSize);
-        o.AddText("Title", "Leave Mimo Slide?", new Vector2(0, 200), new Vector2(780, 120), 52, Color.white);
-        o.AddButton("Quit", "Quit", new Vector2(-190, -200), ButtonSize, Neutral, () => { o.Close(); onAnswer(true); });
-        o.AddButton("Resume", "Keep playing", new Vector2(190, -200), ButtonSize, Accept, () => { o.Close(); onAnswer(false); });
+        keyed(o.AddText("Title", "Leave the game?", new Vector2(0, 200), new Vector2(780, 120), 52, Color.white), "ui.quit.title");
+        keyed(o.AddButton("Quit", "Quit", new Vector2(-190, -200), ButtonSize, Neutral, () => { o.Close(); onAnswer(true); }), "ui.publisher.exit.quit");
+        keyed(o.AddButton("Resume", "Keep playing", new Vector2(190, -200), ButtonSize, Accept, () => { o.Close(); onAnswer(false); }), "ui.publisher.exit.resume");
     }
 
     public void ShowRewarded(float seconds, Action<bool> onEnd)
@@ -86,6 +87,11 @@ public sealed class SimOverlayPresenter : ISimPresenter
             close.gameObject.SetActive(true);
         });
     }
+
+    private static void keyed(Mimo.Engine.UI.Text text, string key) => LocalizeText.Attach(text.gameObject, key);
+
+    private static void keyed(Mimo.Engine.UI.Button button, string key) =>
+        LocalizeText.Attach(button.GetComponentInChildren<Mimo.Engine.UI.Text>()!.gameObject, key);
 
     private static string countdownText(float remaining) =>
         "Reward in " + ((int)MathF.Ceiling(remaining)).ToString(CultureInfo.InvariantCulture) + " s";
