@@ -30,16 +30,10 @@ public sealed class BatchingDrawContext : IDrawContext
         _height = canvasHeight;
     }
 
-    /// <summary>Quads and draw calls of the last frame.</summary>
-    public int LastQuads { get; private set; }
-
-    public int LastRuns { get; private set; }
-
     public void BeginFrame()
     {
         _clips.Clear();
         _quads = _runCount = 0;
-        LastQuads = LastRuns = 0;
         _device.Begin(BlendState.Canvas);
         _open = true;
     }
@@ -57,8 +51,6 @@ public sealed class BatchingDrawContext : IDrawContext
     {
         if (!_open || _quads == 0) return;
         _device.Draw(_vertices.AsSpan(0, _quads * 4), _runs.AsSpan(0, _runCount));
-        LastQuads += _quads;
-        LastRuns += _runCount;
         _quads = _runCount = 0;
     }
 

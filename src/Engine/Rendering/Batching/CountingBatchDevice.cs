@@ -9,11 +9,9 @@ public sealed class CountingBatchDevice : IBatchDevice
     /// <summary>The blend the last pass began with.</summary>
     public BlendState? Blend { get; private set; }
 
-    public int Passes { get; private set; }
     public int Uploads { get; private set; }
     public int DrawCalls { get; private set; }
     public int Quads { get; private set; }
-    public int TextureSwitches { get; private set; }
 
     /// <summary>The runs of the last pass, in order.</summary>
     public IReadOnlyList<BatchRun> Runs => _runs;
@@ -24,8 +22,7 @@ public sealed class CountingBatchDevice : IBatchDevice
     public void Begin(BlendState blend)
     {
         Blend = blend;
-        Passes++;
-        Uploads = DrawCalls = Quads = TextureSwitches = 0;
+        Uploads = DrawCalls = Quads = 0;
         _runs.Clear();
     }
 
@@ -36,7 +33,6 @@ public sealed class CountingBatchDevice : IBatchDevice
         vertices.CopyTo(_vertices);
         foreach (var r in runs)
         {
-            if (_runs.Count > 0 && _runs[^1].Texture != r.Texture) TextureSwitches++;
             _runs.Add(r);
             DrawCalls++;
             Quads += r.Quads;
