@@ -36,7 +36,11 @@ public sealed class MadeAhead<T> where T : class
     /// <summary>The value, made here if the worker has not begun it; null after a failure on the worker (logged there).</summary>
     public T? Take()
     {
-        if (Interlocked.Exchange(ref _claimed, 1) == 0) return _make();
+        if (Interlocked.Exchange(ref _claimed, 1) == 0)
+        {
+            try { return _make(); }
+            finally { _done.Set(); }
+        }
         _done.Wait();
         var v = _value;
         _value = null;
