@@ -100,7 +100,7 @@ public class SpecialBlockTests : BoardFixture
         Host.Run(3f);
         Assert.False(Board.IsBreaking);
         Assert.DoesNotContain(blocks[2], Board.Blocks);
-        Assert.DoesNotContain(blocks[4], Board.Blocks);
+        Assert.DoesNotContain(blocks[3], Board.Blocks);
         Assert.Contains(blocks[4], Board.Blocks);
         Assert.Equal(2, Board.SpecialBlockClear);
         Assert.All(Board.Blocks, b => Assert.True(b.Size.x <= 2 || b == blocks[4]));
