@@ -5,9 +5,11 @@ namespace MimoSlide.Desktop.Raylib;
 /// <summary>Reads the characters a TrueType/OpenType file maps (its cmap), so the atlas holds exactly those.</summary>
 internal static class FontCodepoints
 {
-    public static int[] Read(string path)
+    public static int[] Read(string path) => Read(File.ReadAllBytes(path));
+
+    /// <summary>The characters of a font held in memory (a single face, its table directory at the start).</summary>
+    public static int[] Read(byte[] data)
     {
-        var data = File.ReadAllBytes(path);
         var numTables = BinaryPrimitives.ReadUInt16BigEndian(data.AsSpan(4));
         for (var i = 0; i < numTables; i++)
         {

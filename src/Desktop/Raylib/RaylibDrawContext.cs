@@ -125,24 +125,23 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
     public void DrawText(EngineFont font, string text, int start, int length, Vector2 origin, float size, Matrix3x2 world, EngineColor color)
     {
         setGray(false);
-        var atlas = _fonts.Get(font, size, text, start, length);
-        var f = atlas.Font;
-        var scale = size / f.BaseSize;
+        var pick = _fonts.Get(font, size, text, start, length);
         var lineTop = origin.Y + font.Ascent * size;
         var pen = origin.X;
         var end = start + length;
-        var texW = (float)f.Texture.Width;
-        var texH = (float)f.Texture.Height;
         for (var i = start; i < end;)
         {
             var cp = text.ConvertToUtf32OrReplacement(i, out var step);
             i += step;
-            var gi = atlas.GlyphIndex(cp);
+            var f = pick.Glyph(cp, out var gi).Font;
             if (gi < 0)
             {
                 pen += size * 0.5f;
                 continue;
             }
+            var scale = size / f.BaseSize;
+            var texW = (float)f.Texture.Width;
+            var texH = (float)f.Texture.Height;
             unsafe
             {
                 var g = f.Glyphs[gi];
@@ -164,21 +163,20 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
 
     public float MeasureText(EngineFont font, string text, int start, int length, float size)
     {
-        var atlas = _fonts.Get(font, size, text, start, length);
-        var f = atlas.Font;
-        var scale = size / f.BaseSize;
+        var pick = _fonts.Get(font, size, text, start, length);
         var w = 0f;
         var end = start + length;
         for (var i = start; i < end;)
         {
             var cp = text.ConvertToUtf32OrReplacement(i, out var step);
             i += step;
-            var gi = atlas.GlyphIndex(cp);
+            var f = pick.Glyph(cp, out var gi).Font;
             if (gi < 0)
             {
                 w += cp is '\n' or '\r' ? 0 : size * 0.5f;
                 continue;
             }
+            var scale = size / f.BaseSize;
             unsafe
             {
                 var g = f.Glyphs[gi];

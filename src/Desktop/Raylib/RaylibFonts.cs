@@ -10,7 +10,9 @@ namespace MimoSlide.Desktop.Raylib;
 /// Rasterises each font file at 36 and 72 px with every codepoint the file has, and picks the
 /// size nearest above the one asked, so small and middle text stays sharp. Bigger text (up to
 /// about 140 on the canvas) uses a 144 px atlas built lazily with only the characters drawn that
-/// big so far (banners and numbers use few), rebuilt when a new one turns up.
+/// big so far (banners and numbers use few), rebuilt when a new one turns up. A character the
+/// file lacks (typed or pasted by the player) comes from the full-coverage face of the same family,
+/// in an extra atlas that grows with the characters drawn.
 /// </summary>
 internal sealed class RaylibFonts : IDisposable
 {
@@ -18,11 +20,21 @@ internal sealed class RaylibFonts : IDisposable
     public const int LargeSize = 144;
 
     private readonly Dictionary<string, Family> _cache = new();
+    private readonly ExtraGlyphs _extra;
 
-    /// <summary>The atlas to draw a run of text with at a size; makes sure a large atlas holds the run's characters.</summary>
-    public Atlas Get(EngineFont font, float size, string text, int start, int length)
+    public RaylibFonts() : this(FullCoverageFace.ConfiguredPath, FullCoverageFace.DefaultFamily) { }
+
+    public RaylibFonts(string fullFacePath, string family) => _extra = new ExtraGlyphs(fullFacePath, family);
+
+    /// <summary>The atlases to draw a run of text with at a size; makes sure they hold the run's characters.</summary>
+    public Pick Get(EngineFont font, float size, string text, int start, int length)
     {
         var fam = familyOf(font);
+        return new Pick(main(fam, size, text, start, length), fam.Path is null ? null : _extra.For(fam, text, start, length));
+    }
+
+    private static Atlas main(Family fam, float size, string text, int start, int length)
+    {
         var full = fam.Full;
         if (size <= FullSizes[^1] || fam.Path is null)
         {
@@ -48,6 +60,113 @@ internal sealed class RaylibFonts : IDisposable
     {
         foreach (var f in _cache.Values) f.Dispose();
         _cache.Clear();
+        _extra.Dispose();
+    }
+
+    /// <summary>The shipped atlas and, when the run needs it, the extra one; each glyph comes from whichever has it.</summary>
+    public readonly struct Pick
+    {
+        private readonly Atlas _main;
+        private readonly Atlas? _extra;
+
+        public Pick(Atlas main, Atlas? extra)
+        {
+            _main = main;
+            _extra = extra;
+        }
+
+        public Atlas Glyph(int cp, out int index)
+        {
+            if (_extra is not null && !_main.Has(cp) && _extra.Has(cp))
+            {
+                index = _extra.GlyphIndex(cp);
+                return _extra;
+            }
+            index = _main.GlyphIndex(cp);
+            return _main;
+        }
+    }
+
+    /// <summary>The characters the shipped fonts lack, rasterised on demand from the full-coverage face.</summary>
+    private sealed class ExtraGlyphs : IDisposable
+    {
+        public const int Size = 72;
+        private readonly string _path;
+        private readonly string _family;
+        private readonly List<int> _set = new();
+        private readonly HashSet<int> _inSet = new();
+        private HashSet<int>? _available;
+        private byte[]? _face;
+        private bool _tried;
+        private Atlas? _atlas;
+
+        public ExtraGlyphs(string path, string family)
+        {
+            _path = path;
+            _family = family;
+        }
+
+        public Atlas? For(Family fam, string text, int start, int length)
+        {
+            var grown = false;
+            var end = start + length;
+            for (var i = start; i < end;)
+            {
+                var cp = CharExtensions.ConvertToUtf32OrReplacement(text, i, out var step);
+                i += step;
+                if (cp < 0x20 || fam.Has(cp) || _inSet.Contains(cp)) continue;
+                if (!load() || !_available!.Contains(cp)) continue;
+                _inSet.Add(cp);
+                _set.Add(cp);
+                grown = true;
+            }
+            if (grown) rebuild();
+            return _atlas;
+        }
+
+        private bool load()
+        {
+            if (_tried) return _face is not null;
+            _tried = true;
+            var clock = Stopwatch.StartNew();
+            try
+            {
+                _face = FullCoverageFace.Load(_path, _family);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
+            {
+                Log.Warn("Failed to read the full-coverage font " + _path + ".", e);
+            }
+            if (_face is null)
+            {
+                Log.Warn($"Full-coverage font missing ({_path}, face {_family}); typed characters outside the shipped font draw as boxes.");
+                return false;
+            }
+            _available = new HashSet<int>(FontCodepoints.Read(_face));
+            // Raylib packs tiny sets badly: start with the printable ASCII ones.
+            for (var c = 32; c < 127; c++)
+                if (_available.Contains(c) && _inSet.Add(c)) _set.Add(c);
+            Log.Info($"Full-coverage font {System.IO.Path.GetFileName(_path)} ({_family}): {_available.Count} characters, read in {clock.ElapsedMilliseconds} ms.");
+            return true;
+        }
+
+        private void rebuild()
+        {
+            if (_atlas is not null)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Raylib_cs.Raylib.UnloadFont(_atlas.Font);
+            }
+            var f = Raylib_cs.Raylib.LoadFontFromMemory(".otf", _face!, Size, _set.ToArray(), _set.Count);
+            Raylib_cs.Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+            _atlas = new Atlas(f, true);
+        }
+
+        public void Dispose()
+        {
+            if (_atlas is not null) Raylib_cs.Raylib.UnloadFont(_atlas.Font);
+            _atlas = null;
+        }
     }
 
     /// <summary>One rasterised size of a font, with a codepoint to glyph index map (raylib's own lookup is a linear search).</summary>
@@ -110,6 +229,8 @@ internal sealed class RaylibFonts : IDisposable
         public string? Path { get; }
 
         public Atlas[] Full { get; }
+
+        public bool Has(int cp) => _available.Contains(cp);
 
         public Atlas Large(string text, int start, int length)
         {

@@ -18,6 +18,10 @@ public abstract class Behaviour : Component
     internal int RegistryIndex = -1;
     internal readonly CallbackMask Callbacks;
 
+    // Raised whenever this behaviour's routines are stopped: what OwnerToken and Owned compare against.
+    internal int RoutineGeneration;
+    private List<DelayedCall>? _delays;
+
     protected Behaviour()
     {
         Callbacks = CallbackMask.For(GetType());
@@ -69,6 +73,58 @@ public abstract class Behaviour : Component
     }
 
     public void StopAllCoroutines() => EngineRuntime.Current.Routines.StopAll(this);
+
+    /// <summary>
+    /// Runs an action once after a wait in game time (real time with <paramref name="ignoreTimeScale"/>).
+    /// Cancelled with its handle, by <see cref="CancelDelays"/>, and whenever this behaviour's routines
+    /// stop (stop all, deactivation, destruction).
+    /// </summary>
+    public DelayedCall Delay(float seconds, Action action, bool ignoreTimeScale = false)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        var call = new DelayedCall(this, action);
+        _delays ??= new List<DelayedCall>();
+        _delays.RemoveAll(static d => !d.IsPending);
+        _delays.Add(call);
+        call.Begin(seconds, ignoreTimeScale);
+        if (!call.IsPending) ForgetDelay(call);
+        return call;
+    }
+
+    /// <summary>Cancels every pending delayed call and invalidates owned callbacks, leaving other routines running.</summary>
+    public void CancelDelays()
+    {
+        RoutineGeneration++;
+        if (_delays is null) return;
+        var pending = _delays.ToArray();
+        _delays.Clear();
+        foreach (var d in pending) d.Cancel();
+    }
+
+    internal void ForgetDelay(DelayedCall call) => _delays?.Remove(call);
+
+    /// <summary>A token that stays valid until this behaviour's routines stop or it is destroyed.</summary>
+    public OwnerToken Claim() => new(this, RoutineGeneration);
+
+    /// <summary>A callback that does nothing once this behaviour's routines have stopped or it is destroyed.</summary>
+    public Action Owned(Action action)
+    {
+        var token = Claim();
+        return () =>
+        {
+            if (token.Valid) action();
+        };
+    }
+
+    /// <inheritdoc cref="Owned(Action)"/>
+    public Action<T> Owned<T>(Action<T> action)
+    {
+        var token = Claim();
+        return x =>
+        {
+            if (token.Valid) action(x);
+        };
+    }
 
     /// <summary>Runs a named method later, once. The name is kept for logs only.</summary>
     public void Invoke(Action action, float delaySeconds) => StartCoroutine(invokeLater(action, delaySeconds));

@@ -17,6 +17,8 @@ public static class Log
     public static void Warn(string message, Exception e) => write(LogLevel.Warning, message + " " + e);
     public static void Error(string message) => write(LogLevel.Error, message);
     public static void Error(string message, Exception e) => write(LogLevel.Error, message + " " + e);
+    public static void Write(LogLevel level, string message) => write(level, message);
+    public static void Write(LogLevel level, string message, Exception e) => write(level, message + " " + e);
 
     /// <summary>Logs a warning the first time a key is seen, then stays quiet about it.</summary>
     public static void WarnOnce(string key, string message)

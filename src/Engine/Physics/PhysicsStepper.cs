@@ -29,6 +29,12 @@ public sealed class PhysicsStepper : Behaviour
     protected internal override void FixedUpdate()
     {
         World.Step(Mimo.Engine.Time.Time.fixedDeltaTime);
+        Sync();
+    }
+
+    /// <summary>Writes the bodies' positions to their objects now (after stepping the world by hand).</summary>
+    public void Sync()
+    {
         for (var i = _links.Count - 1; i >= 0; i--)
         {
             var (body, target) = _links[i];

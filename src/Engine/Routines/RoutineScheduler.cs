@@ -43,6 +43,7 @@ internal sealed class RoutineScheduler
 
     public void StopAll(Behaviour owner)
     {
+        owner.RoutineGeneration++;
         for (var i = 0; i < _running.Count; i++)
         {
             var c = _running[i];

@@ -12,7 +12,18 @@ public static class ArtKit
 {
     // Recipes are pure code, the same for every run.
     private static readonly Lazy<IReadOnlyList<SpriteRecipe>> _recipes =
-        new(() => UiArt.Recipes().Concat(TitleArt.Recipes()).Concat(WheelArt.Recipes()).Concat(IconArt.Recipes()).Concat(BlockArt.Recipes()).Concat(CatArt.Recipes()).ToList());
+        new(() => new[]
+        {
+            UiArt.Recipes(),
+            TitleArt.Recipes(),
+            EffectArt.Recipes(),
+            WheelArt.Recipes(),
+            IconArt.Recipes(),
+            BlockArt.Recipes(),
+            CatArt.Recipes(),
+            GachaArt.Recipes(),
+            StickerArt.Recipes(),
+        }.SelectMany(r => r).ToList());
 
     /// <summary>Every sprite of the kit, in gallery order.</summary>
     public static IReadOnlyList<SpriteRecipe> Recipes => _recipes.Value;

@@ -39,6 +39,7 @@ public static class SpritePaths
     public const string Vignette = "Sprites/UI/vignette";
     public const string Logo = "Sprites/UI/logo";
     public const string Sunburst = "Sprites/UI/sunburst";
+    public const string DangerRim = "Sprites/UI/danger_rim";
 
     // Icons, 128 x 128.
     public const string CoinGold = "Sprites/Icons/coin_gold";

@@ -26,13 +26,25 @@ public static class PopupKit
     /// <summary>The ribbon across the top edge of a panel, with its title.</summary>
     public static XText Ribbon(RectTransform panel, Vector2 panelSize, string title)
     {
-        var ribbon = Icon(panel, "Ribbon", SpritePaths.Ribbon, new Vector2(0, panelSize.Y / 2 - 10), new Vector2(panelSize.X * 0.86f, 170),
+        var ribbon = Icon(panel, "Ribbon", SpritePaths.Ribbon, new Vector2(0, -10), new Vector2(panelSize.X * 0.86f, 170),
             Palette.Strawberry);
         if (ribbon.sprite is not null) ribbon.type = Image.Type.Sliced;
         ribbon.raycastTarget = false;
-        var text = Label(ribbon.transform, "Title", new Vector2(0, 12), new Vector2(panelSize.X * 0.8f, 110), 60, TextWhite);
+        // Held by the panel's top edge, so a panel that changes its height keeps its ribbon on it.
+        ribbon.rectTransform.anchorMin = ribbon.rectTransform.anchorMax = new Vector2(0.5f, 1f);
+        var text = Label(ribbon.transform, "Title", new Vector2(0, 12), new Vector2(panelSize.X * 0.6f, 110), 60, TextWhite);
+        FitWidth(text._text!);
         text.Value = title;
         return text;
+    }
+
+    /// <summary>A text that shrinks, down to half its size, to stay inside its rect in a long language.</summary>
+    public static void FitWidth(Text text)
+    {
+        text.horizontalOverflow = HorizontalWrapMode.Wrap;
+        text.resizeTextForBestFit = true;
+        text.resizeTextMaxSize = text.fontSize;
+        text.resizeTextMinSize = Math.Max(10, text.fontSize / 2);
     }
 
     public static XText Label(RectTransform parent, string name, Vector2 at, Vector2 size, int fontSize, Color? color = null, bool outline = false)

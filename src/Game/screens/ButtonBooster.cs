@@ -25,6 +25,8 @@ namespace UI
         public XButton? BoosterBt;
         public XButton? BuyBt;
         public GameObject? iconLock;
+        /// <summary>The plus on the badge when the stock is empty (a tap buys).</summary>
+        public GameObject? iconPlus;
         public Image? iconSkill;
         public Sprite?[] listIconSkill = new Sprite?[3];
         public GameObject? Popup;
@@ -116,11 +118,15 @@ namespace UI
             if (TextPopup) TextPopup!.Value = string.Format(CultureInfo.InvariantCulture, "This booster will\nbe unlock at rank {0}", rank);
             var unlocked = IsUnlocked(typeBooster);
             IsLocked = !unlocked;
+            var empty = amountSkill <= 0;
             if (unlocked && TextAmountSkill)
-                TextAmountSkill!.Value = amountSkill <= 0 ? "+" : amountSkill.ToString(CultureInfo.InvariantCulture);
+                TextAmountSkill!.Value = empty ? "+" : amountSkill.ToString(CultureInfo.InvariantCulture);
             if (BoosterBt) BoosterBt!.Enable = unlocked;
             if (materialGrayScale) materialGrayScale!.enabled = !unlocked;
-            if (TextAmountSkill) TextAmountSkill!.gameObject.SetActive(unlocked);
+            // A locked booster wears its lock, not an empty badge that would read as news.
+            if (BuyBt) BuyBt!.gameObject.SetActive(unlocked);
+            if (iconPlus) iconPlus!.SetActive(unlocked && empty);
+            if (TextAmountSkill) TextAmountSkill!.gameObject.SetActive(unlocked && !(empty && iconPlus));
             if (iconLock) iconLock!.SetActive(!unlocked);
         }
 
@@ -150,8 +156,8 @@ namespace UI
         private void showBuyPopup()
         {
             BuyPopupRequested = true;
-            Scenes.GameplayPopups.ShowBuyBooster?.Invoke(typeBooster, OnUpdateCoin, onBuyBoosterSuccess,
-                () => Scenes.GameplayController.Instance?.OnFocus(true));
+            Scenes.GameplayPopups.Current?.ShowBuyBooster(typeBooster, onUpdateCoin: OnUpdateCoin, onBuyBoosterSuccess: onBuyBoosterSuccess,
+                onExit: () => Scenes.GameplayController.Instance?.OnFocus(true));
         }
 
         private void showEffectBuyBoosterFinish()
@@ -161,8 +167,25 @@ namespace UI
                 effectBuyBooster!.gameObject.SetActive(true);
                 effectBuyBooster.AnimationState.SetAnimation(0, "animation", false);
             }
+            playPurchaseEffect();
             G.AudioPlayer?.PlaySound(C.AudioIds.Sound.BuyBoosterSuccess);
             OnBuyBoosterComplete?.Invoke();
+        }
+
+        /// <summary>The purchase: a golden ring swells off the button, stars burst and the icon and stock pop.</summary>
+        private void playPurchaseEffect()
+        {
+            var centre = transform.sizeDelta / 2;
+            var ring = MimoSlide.Screens.ScreenKit.Image(transform, "buy_glow", MimoSlide.Art.SpritePaths.Glow, 0, 0, 200, 200);
+            ring.color = Gameplay.Effects.FxKit.Gold;
+            ring.transform.localScale = new Vector3(0.5f, 0.5f, 1);
+            ring.transform.DOScale(2.4f, 0.7f).SetEase(Ease.OutCubic).SetTarget(ring.transform);
+            ring.DOFade(0f, 0.7f).SetEase(Ease.InQuad).SetTarget(ring);
+            Destroy(ring.gameObject, 0.8f);
+            Gameplay.Effects.FxKit.Burst(transform, centre, 28, Gameplay.Effects.FxKit.Gold, MimoSlide.Art.SpritePaths.Star, 620f, 40f, 0.9f, -500f);
+            Gameplay.Effects.FxKit.Burst(transform, centre, 12, Color.white, MimoSlide.Art.SpritePaths.Sparkle, 320f, 56f, 0.6f, 0f);
+            if (iconSkill) iconSkill!.transform.DOPunchScale(new Vector3(0.35f, 0.35f, 0), 0.45f).SetTarget(iconSkill.transform);
+            if (BuyBt) BuyBt!.transform.DOPunchScale(new Vector3(0.5f, 0.5f, 0), 0.5f).SetDelay(0.2f).SetTarget(BuyBt.transform);
         }
 
         public void onDisableClicked()

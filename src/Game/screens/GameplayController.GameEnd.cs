@@ -35,7 +35,7 @@ namespace Scenes
                     OnGameOver: () => onGameover(score, false),
                     OnExit: () => setBlocker(false));
                 // Without a continue popup the offer is declined at once.
-                if (GameplayPopups.ShowOMC is null || !GameplayPopups.ShowOMC(args)) args.OnGameOver();
+                if (GameplayPopups.Current?.ShowOMC(args) != true) args.OnGameOver();
             }, false);
         }
 
@@ -43,7 +43,7 @@ namespace Scenes
         {
             clearAllBoosterEffect();
             try { GameController.TrackGameOverDetail(); }
-            catch (Exception e) { Utils.UserHelper.DebugLog("Failed TrackGameOverDetail. " + e.Message, true); }
+            catch (Exception e) { Utils.UserHelper.LogFailure("Failed TrackGameOverDetail.", e, upload: true); }
             _isGameover = true;
             GameOverCount++;
             Mimo.Engine.Diagnostics.Log.Error("onGameover:" + GameOverCount);
@@ -68,7 +68,7 @@ namespace Scenes
             yield return new WaitForSeconds(2.5f);
             setBlocker(false);
             _gameOverRoutine = null;
-            if (Utils.UserHelper.CanShowPushNotifPermission() && GameplayPopups.ShowRequestPermission is not null)
+            if (Utils.UserHelper.CanShowPushNotifPermission() && GameplayPopups.Current?.CanRequestPermission == true)
                 showPermissionPopup(showGameOverAfterPermissionPopUp, score);
             else
                 checkAndShowGameOver(score, 0.1f);
@@ -78,13 +78,13 @@ namespace Scenes
 
         public void showPermissionPopup(Action<int> onHiddenCallback, int score)
         {
-            GameplayPopups.ShowRequestPermission!(
-                () =>
+            GameplayPopups.Current?.ShowRequestPermission(
+                onYes: () =>
                 {
                     G.LocalNotificationService?.ShowNotificationPopup();
                     onHiddenCallback(score);
                 },
-                () => onHiddenCallback(score));
+                onNo: () => onHiddenCallback(score));
         }
 
         /// <summary>The interstitial rule: none up to the gap, then every n-th game over (0 = never).</summary>
@@ -128,8 +128,8 @@ namespace Scenes
                     isShowingGameOver = false;
                     setBlocker(false);
                 };
-                if (GameplayPopups.ShowGameOver is not null) GameplayPopups.ShowGameOver(data, replay, onExit);
-                else Fx?.ShowFallbackGameOver(data, () => { replay(); onExit(); });
+                if (GameplayPopups.Current?.ShowGameOver(data, onReplay: replay, onExit: onExit) != true)
+                    Fx?.ShowFallbackGameOver(data, () => { replay(); onExit(); });
             }, delayInSeconds);
         }
 
@@ -158,7 +158,7 @@ namespace Scenes
         {
             if (tutorialRuns || GameController.IsGameNotReady() || _isGameover || _isOMC) return;
             Utils.TrackingManager.TrackTapButton("btn_pause_gameplay");
-            GameplayPopups.ShowPause?.Invoke(onPauseRestart);
+            GameplayPopups.Current?.ShowPause(onRestart: onPauseRestart);
         }
 
         private void onPauseRestart()

@@ -108,7 +108,7 @@ namespace Scenes
             }
             catch (Exception e)
             {
-                Utils.UserHelper.DebugLog("Failed OnActive GameplayController. " + e.Message, true);
+                Utils.UserHelper.LogFailure("Failed OnActive GameplayController.", e, upload: true);
             }
         }
 
@@ -256,7 +256,7 @@ namespace Scenes
                     }
                     catch (Exception e)
                     {
-                        Mimo.Engine.Diagnostics.Log.Error("Failed to shift the top board. " + e.Message);
+                        Mimo.Engine.Diagnostics.Log.Error("Failed to shift the top board.", e);
                         didSetupTopBoard = false;
                     }
                 }
@@ -459,10 +459,10 @@ namespace Scenes
         private void goLuckyDraw()
         {
             if (tutorialRuns || _isOpenPopup || GameController.IsGameNotReady() || _isGameover || _isOMC) return;
-            if (GameplayPopups.ShowLuckyDraw is null) return;
+            if (GameplayPopups.Current is not { CanShowLuckyDraw: true } popups) return;
             _isOpenPopup = true;
             Utils.TrackingManager.TrackTapButton("btn_lucky_draw_gameplay");
-            GameplayPopups.ShowLuckyDraw(() =>
+            popups.ShowLuckyDraw(onClose: () =>
             {
                 _isOpenPopup = false;
                 updateData();

@@ -167,14 +167,14 @@ namespace MimoSlide.Screens
             fx.LightingButton = lightning.transform;
             fx.ScratchingButton = scratching.transform;
             fx.PurringButton = purring.transform;
-            fx.GiftHolderTarget = holder.transform;
+            fx.GiftHolderTarget = holder._imageIcons[0]!.transform;
             fx.SilverCounter = silver.transform;
             fx.GoldCounter = gold.transform;
             fx.CatAnchor = catGo.transform;
-            var warnImg = K.Image(warn, "warning", SpritePaths.Vignette, 0, 0, 1080, 1920);
+            var warnImg = K.Image(warn, "warning", SpritePaths.DangerRim, 0, 0, 1080, 1920);
             var warning = warn.gameObject.AddComponent<Gameplay.Effects.WarningEffect>();
             warning._warning = warnImg;
-            warning.Tint = new Color(1f, 0.15f, 0.2f, 1f);
+            warning.Tint = new Color(1f, 0.18f, 0.24f, 1f);
             warnImg.color = warning.Tint.WithAlpha(0f);
             fx.Warning = warning;
             var overlay = fxGo.AddComponent<Gameplay.Effects.BoardOverlayView>();
@@ -239,7 +239,8 @@ namespace MimoSlide.Screens
             var buy = badge.gameObject.AddComponent<XButton>();
             badge.raycastTarget = true;
             bt.BuyBt = buy;
-            bt.TextAmountSkill = K.XText(badge.transform, "amount", "0", 34, 0, 4, 60, 50);
+            bt.TextAmountSkill = K.XText(badge.transform, "amount", "0", 36, 0, 4, 60, 50);
+            bt.iconPlus = K.Image(badge.transform, "plus", SpritePaths.Plus, 0, 3, 50, 50).gameObject;
             var lockIcon = K.Image(go.transform, "lock", SpritePaths.Lock, 50, -45, 70, 70);
             bt.iconLock = lockIcon.gameObject;
             var bubble = K.Image(go.transform, "Popup", SpritePaths.Tooltip, 0, 190, 360, 220);
@@ -256,17 +257,22 @@ namespace MimoSlide.Screens
             return bt;
         }
 
+        /// <summary>Where the gift holder opens: left of the level bar and under the best score, clear of the board's cells.</summary>
+        public static readonly Vector2 GiftHolderAt = new(24, 1590), GiftHolderSize = new(190, 124);
+
         private static GiftHolder giftHolder(RectTransform parent)
         {
             var go = K.Node(parent, "GiftHolder");
             var rt = go.transform;
             rt.anchorMin = rt.anchorMax = Vector2.Zero;
             rt.pivot = new Vector2(0f, 0.5f);
-            rt.anchoredPosition = new Vector2(24, 1710 - 150);
-            rt.sizeDelta = new Vector2(402, 123);
+            rt.anchoredPosition = GiftHolderAt;
+            rt.sizeDelta = GiftHolderSize;
             go.SetActive(false);
             var holder = go.AddComponent<GiftHolder>();
-            var panel = K.Image(rt, "panel", SpritePaths.CardLight, 0, 0, 0, 115, sliced: true);
+            holder.OpenSize = GiftHolderSize;
+            // A candy button: the tap plays the advert for the reward it shows.
+            var panel = K.Image(rt, "panel", SpritePaths.ButtonOrange, 0, 0, 0, GiftHolderSize.Y, sliced: true);
             var pr = panel.transform;
             pr.anchorMin = pr.anchorMax = new Vector2(0f, 0.5f);
             pr.pivot = new Vector2(0f, 0.5f);
@@ -278,13 +284,14 @@ namespace MimoSlide.Screens
             var row = K.Node(pr, "p1");
             var rr = row.transform;
             rr.anchorMin = rr.anchorMax = new Vector2(0f, 0.5f);
-            rr.anchoredPosition = new Vector2(200, 0);
-            rr.sizeDelta = new Vector2(400, 110);
-            var icon = K.Image(rr, "icon", SpritePaths.Gift, -120, 0, 90, 90);
+            rr.anchoredPosition = new Vector2(GiftHolderSize.X / 2, 4);
+            rr.sizeDelta = GiftHolderSize;
+            var icon = K.Image(rr, "icon", SpritePaths.Gift, -44, 22, 66, 66);
             holder._imageIcons = new[] { icon };
-            holder.Rw1Count = K.XText(rr, "count", "", 40, -30, 0, 100, 60);
-            K.Image(rr, "video", SpritePaths.Video, 60, 0, 64, 64);
-            holder.Timer = K.XText(rr, "timer", "10", 40, 140, 0, 100, 60, new Color(1f, 0.85f, 0.4f, 1f));
+            holder._waitingSprite = K.Sprite(SpritePaths.Gift);
+            holder.Rw1Count = K.XText(rr, "count", "", 38, 38, 22, 96, 52);
+            K.Image(rr, "video", SpritePaths.Video, -44, -30, 46, 46);
+            holder.Timer = K.XText(rr, "timer", "10", 32, 38, -30, 96, 44, new Color(1f, 0.95f, 0.7f, 1f));
             holder._p1 = row;
             row.SetActive(false);
             holder._sprites = new[]

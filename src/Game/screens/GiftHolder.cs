@@ -22,6 +22,10 @@ namespace UI
         public GameObject? _p1;
         public GameObject? _p2;
         public RectTransform? _panel;
+        /// <summary>The panel's size when open; it opens from zero width.</summary>
+        public Vector2 OpenSize = new(402, 123);
+        /// <summary>Shown until the reward lands, so the holder never opens empty.</summary>
+        public Sprite? _waitingSprite;
         private bool _isEnable;
         private float _t;
         private List<C.GameplayConfig.Reward> _rewards = new();
@@ -35,7 +39,7 @@ namespace UI
 
         protected override void Awake()
         {
-            if (_panel) _panel!.sizeDelta = new Vector2(0, 115);
+            if (_panel) _panel!.sizeDelta = new Vector2(0, OpenSize.Y);
         }
 
         protected override void Start()
@@ -50,15 +54,17 @@ namespace UI
 
         public void Show()
         {
-            if (_p1) _p1!.SetActive(false);
+            if (_p1) _p1!.SetActive(true);
             if (_p2) _p2!.SetActive(false);
+            if (Rw1Count) Rw1Count!.Value = "";
+            if (_imageIcons.Length > 0 && _imageIcons[0] is { } waiting && waiting && _waitingSprite is not null) waiting.sprite = _waitingSprite;
             didClicked = false;
             IsOpen = true;
             if (Timer) Timer!.Value = "10";
             if (_panel is { } panel && panel)
             {
                 DOTween.Kill(panel);
-                panel.DOSizeDelta(new Vector2(402, 123), 0.5f).SetEase(Ease.OutBack).SetTarget(panel);
+                panel.DOSizeDelta(OpenSize, 0.5f).SetEase(Ease.OutBack).SetTarget(panel);
             }
         }
 
@@ -111,7 +117,7 @@ namespace UI
             OnHideBlockRewards?.Invoke(false);
             if (_panel is not { } panel || !panel) return;
             DOTween.Kill(panel);
-            panel.DOSizeDelta(new Vector2(0, 123), 0.5f).SetTarget(panel).OnComplete(() =>
+            panel.DOSizeDelta(new Vector2(0, OpenSize.Y), 0.5f).SetTarget(panel).OnComplete(() =>
             {
                 if (AnimParticle) AnimParticle!.gameObject.SetActive(false);
             });

@@ -13,8 +13,6 @@ public static class GameSetup
     /// <summary>Replaces the built-in 32-character key of the save files.</summary>
     public const string SaveKeyVariable = "MIMOSLIDE_SAVE_KEY";
 
-    public static readonly string[] PlaceholderScenes = { "Gameplay", "Gacha", "StickerCollection", "Statistics" };
-
     /// <param name="headless">No window: links are only logged.</param>
     public static void Configure(EngineRuntime runtime, string dataFolder, bool headless = false)
     {
@@ -42,8 +40,7 @@ public static class GameSetup
         Screens.ScreensSetup.Register(runtime);
         Screens.HomeSetup.Register(runtime);
         RunState<Screens.HomeLinks>.Value.OpenSettings = PopupSetting.Show;
-        foreach (var name in PlaceholderScenes)
-            if (!runtime.Scenes.IsRegistered(name)) runtime.Scenes.Register(name, CoreScenes.Placeholder(name));
+        Screens.GachaSetup.Register(runtime);
     }
 
     /// <summary>
@@ -55,16 +52,13 @@ public static class GameSetup
         var ads = new GameObject(Utils.AdsRewardHelper.ObjectName);
         ads.AddComponent<Utils.AdsRewardHelper>();
         EngineObject.DontDestroyOnLoad(ads);
-        var notifications = new GameObject("NotificationHelper").AddComponent<Utils.NotificationHelper>();
+        new GameObject("NotificationHelper").AddComponent<Utils.NotificationHelper>();
         Utils.TrackingManager.Init();
         var session = new GameObject("_GameSession");
         EngineObject.DontDestroyOnLoad(session);
         var gameSession = session.AddComponent<Utils.GameSession>();
         gameSession.Init();
         registerAdEvents(gameSession);
-        // The reminders carry texts in the profile's language: a new language rebuilds them.
-        if (G.ProfileService is { } profile && G.DataService is { } data)
-            profile.LanguageChanged += _ => notifications.StartCoroutine(data.RefeshDataLocalPushNotification());
         ZZ.SceneManager.OnSceneOpen += showDataAlertsOnce;
     }
 
@@ -90,23 +84,12 @@ public static class GameSetup
         Data.DataAlerts.ShowInMessageBox();
     }
 
-    /// <summary>The tutorial follows scene openings by name.</summary>
+    /// <summary>The board's services and the booster buttons read the running game.</summary>
     private static void wireBoardHooks()
     {
         // Chosen here, not on first use: a board touched before the profile was up would otherwise keep the in-memory stand-in.
         Gameplay.BoardServices.Current = new Gameplay.GameBoardServices();
         UI.ButtonBooster.UseProfile();
-        var sceneListeners = new Dictionary<Action<string>, Action<ZZ.Controller>>();
-        Gameplay.GameBoardServices.SceneOpenAdd = listener =>
-        {
-            Action<ZZ.Controller> handler = c => listener(c.SceneName());
-            sceneListeners[listener] = handler;
-            ZZ.SceneManager.OnSceneOpen += handler;
-        };
-        Gameplay.GameBoardServices.SceneOpenRemove = listener =>
-        {
-            if (sceneListeners.Remove(listener, out var handler)) ZZ.SceneManager.OnSceneOpen -= handler;
-        };
     }
 
     /// <summary>The data layer reports through hooks, so it does not depend on the services above it.</summary>

@@ -19,6 +19,20 @@ public class ClearPassTests : BoardFixture
     }
 
     [Fact]
+    public void A_restart_begins_a_fresh_counters_record()
+    {
+        Lay(FullRow(1));
+        Lay(B(0, 2, 2));
+        Resolve();
+        var first = Board.GameOverData;
+        Assert.Equal((1, 1), (first.LineCleared, first.NumSilver));
+        Board.Restart();
+        Assert.NotSame(first, Board.GameOverData);
+        Assert.Equal((0, 0, 0), (Board.LineCleared, Board.GameOverData.NumSilver, Board.ComboTime));
+        Assert.Equal(1, first.LineCleared);
+    }
+
+    [Fact]
     public void Two_rows_in_one_pass_make_a_combo_of_2()
     {
         Lay(FullRow(1));

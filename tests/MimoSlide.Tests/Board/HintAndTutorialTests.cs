@@ -102,12 +102,21 @@ public class HintAndTutorialTests : BoardFixture
     {
         var block = startTutorial();
         var completed = 0;
+        var scores = new List<int>();
+        var levels = new List<(int Level, int Blocks, int Cleared)>();
         Board.OnTutorialCompleted += () => completed++;
+        Board.OnUpdateScore += scores.Add;
+        Board.OnUpdateBlockCount += (level, blocks, cleared) => levels.Add((level, blocks, cleared));
         Assert.True(Board.TryMove(block, 3));
         Assert.Equal(TutorialStep.Phase3Completed, Board.TutorialController.TutorialStep);
         Settle();
         Host.Run(1f);
-        Assert.True(Board.LineCleared >= 1);
+        // One move sets off a cascade of four rows, each paying more as the combo grows; the last lifts the level.
+        Assert.Equal(4, Board.LineCleared);
+        Assert.Equal(new[] { 8, 24, 56, 184 }, scores);
+        Assert.Equal(new[] { (1, 0, 8), (1, 8, 16), (1, 24, 32), (2, 56, 64) }, levels);
+        Assert.Equal(184, Board.GetScore());
+        Assert.Equal(2, Board.Level);
         Assert.Equal(1, completed);
         Assert.False(Board.TutorialController.CanPlay);
         Assert.Equal(TutorialStep.Completed, Board.TutorialController.TutorialStep);

@@ -19,6 +19,39 @@ public class LifecycleTests : BoardFixture
         Assert.Contains(Board.Blocks, b => b.BoardPosition.y == 0);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the tower still reaches the top: the recovered board ends the game
+    public void A_move_resolution_that_throws_is_logged_and_the_board_goes_on_or_ends(bool tower)
+    {
+        var errors = new List<string>();
+        void record(Mimo.Engine.Diagnostics.LogLevel level, string line)
+        {
+            if (level == Mimo.Engine.Diagnostics.LogLevel.Error) errors.Add(line);
+        }
+        Host.Runtime.Logged += record;
+        try
+        {
+            Board.OnUpdateScore += _ => throw new InvalidOperationException("the score counter broke");
+            Lay(B(0, 1, 4), B(4, 1, 4), B(2, 2, 2));
+            if (tower) for (var r = 2; r <= 10; r++) Lay(B(0, r, 1));
+            Resolve();
+        }
+        finally { Host.Runtime.Logged -= record; }
+
+        Assert.Equal(1, Board.FailedResolutions);
+        var line = Assert.Single(errors);
+        Assert.Contains("Failed to resolve the move", line);
+        Assert.Contains("the score counter broke", line);
+        Assert.Equal(tower ? 1 : 0, Ended);
+        if (tower) return;
+        Assert.Equal(GameController.GameState.Ready, Board.State);
+        Assert.False(Board.IsResolving);
+        var block = Board.Blocks.First(b => b.BoardPosition.y >= 1);
+        var to = Board.getLeftColumnEmpty(block) < block.BoardPosition.x ? Board.getLeftColumnEmpty(block) : Board.getRightColumnEmpty(block);
+        Assert.True(Board.TryMove(block, to), "the recovered board takes no move");
+    }
+
     private void loseWithATower()
     {
         for (var r = 1; r <= 10; r++) Lay(B(0, r, 1));

@@ -34,7 +34,8 @@ public class SimulatorTests
         var line = Assert.Single(lines);
         Assert.Contains("\"passed\":true", line);
         Assert.Contains("\"canPlay\":false", line);
-        Assert.Matches("\"rowsCleared\":[1-9]", line);
+        // The scripted board's one move clears four rows in a cascade.
+        Assert.Contains("\"score\":184,\"level\":2,\"rowsCleared\":4,", line);
     }
 
     [Fact]

@@ -37,10 +37,24 @@ public sealed class AudioPlayerTests : CoreFixture
     [Fact]
     public void A_regular_id_without_a_clip_plays_nothing_and_holds_no_slot()
     {
-        var player = Player("ghost");
+        var errors = new List<string>();
+        Runtime.Logged += (level, line) =>
+        {
+            if (level == Mimo.Engine.Diagnostics.LogLevel.Error) errors.Add(line);
+        };
+        var player = Player("ghost", "wew1");
         for (var i = 0; i < 20; i++) player.PlaySound("ghost");
         Host.Step(3);
         Assert.Empty(Audio.History);
+        Assert.Equal(0, player.SlotsHeld("ghost"));
+        Assert.Empty(errors);
+        // A regular id with a clip beside it still sounds at full volume and frees its slot.
+        player.PlaySound("wew1");
+        Host.Step();
+        Assert.Equal(1f, Audio.History.Single().Volume, 3);
+        Assert.Equal(1, player.SlotsHeld("wew1"));
+        Host.Run(0.45f);
+        Assert.Equal(0, player.SlotsHeld("wew1"));
     }
 
     [Fact]

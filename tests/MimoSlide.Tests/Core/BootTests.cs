@@ -13,6 +13,7 @@ public sealed class BootTests : CoreFixture
     public void Version_change_records_the_previous_version(string? stored, string previous, bool updateFlag)
     {
         DeviceFacts.ApplicationVersion = "1.2.0";
+        using var restore = new Restore(() => DeviceFacts.ApplicationVersion = DeviceFacts.BuildVersion);
         if (stored is not null) PlayerPrefs.SetString("current_version", stored);
         DebugBuild.checkNewVersion();
         Assert.Equal(previous, PlayerPrefs.GetString("previous_version", "-"));
@@ -23,10 +24,19 @@ public sealed class BootTests : CoreFixture
     [Fact]
     public void An_unchanged_version_writes_nothing()
     {
-        DeviceFacts.ApplicationVersion = "1.0.4";
+        DeviceFacts.ApplicationVersion = DeviceFacts.BuildVersion;
         PlayerPrefs.SetString("current_version", "1.0.4");
         DebugBuild.checkNewVersion();
         Assert.False(PlayerPrefs.HasKey("previous_version"));
+    }
+
+    [Fact]
+    public void The_version_is_the_builds_everywhere_it_is_shown()
+    {
+        Assert.Equal("1.0.4", DeviceFacts.BuildVersion);
+        Assert.Equal(DeviceFacts.BuildVersion, typeof(MimoSlide.GameSetup).Assembly.GetName().Version!.ToString(3));
+        DeviceFacts.ApplicationVersion = DeviceFacts.BuildVersion;
+        Assert.EndsWith("_ANDROID_1.0.4", new Framework.Service.Ads.AdsService().getPlacementFromId("id", "rewarded", "GIFT_BLOCK"));
     }
 
     [Theory]
@@ -95,5 +105,10 @@ public sealed class BootTests : CoreFixture
         public void ShowAlert(string title, string message, string button) => Alerts.Add(message);
         public string TermsLink => "";
         public string PolicyLink => "";
+    }
+
+    private sealed class Restore(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
     }
 }

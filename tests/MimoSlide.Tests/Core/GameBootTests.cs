@@ -200,6 +200,49 @@ public sealed class GameBootTests : IDisposable
         Assert.Matches(@"^\d+ FPS", FpsDisplay.Instance.text!.text);
     }
 
+    [Theory]
+    [InlineData("important")]
+    [InlineData("unimportant")]
+    public void A_service_whose_start_up_routine_throws_stops_the_boot_with_the_message_box(string which)
+    {
+        boot();
+        // A nested routine that fails after a frame, as a service's own start-up would.
+        if (which == "important") G.Factories.Ads = FailingStart.Of<Framework.Interface.Ads.IAdsService>;
+        else G.Factories.IAP = FailingStart.Of<Framework.Interface.IIAPService>;
+        var step = which == "important" ? "G.Init" : "G.InitUnimportantService";
+        _game.Errors.Expect("Failed " + step + ".");
+        answerConsentAndTick();
+        tapOn(UILauncher.Instance!.StartGameObj!);
+
+        Assert.True(_host.StepUntil(() => PopupMessageBox.Instance?.ShownData is not null, 60 * 8));
+        Assert.StartsWith("The game could not start.", PopupMessageBox.Instance!.ShownData!.Message);
+        _host.Run(6);
+        Assert.DoesNotContain(_log, l => l.Line.EndsWith(" - Game is Ready", StringComparison.Ordinal));
+        Assert.NotEqual("Gameplay", ZZ.SceneManager.CurrentSceneName);
+        var failure = Assert.Single(_log, l => l.Level == LogLevel.Error && l.Line.Contains("Failed " + step + "."));
+        Assert.Contains("service start-up broke", failure.Line);
+        Assert.Contains("   at ", failure.Line);
+    }
+
+    /// <summary>A service whose start-up routine fails after a frame; everything else answers defaults.</summary>
+    public class FailingStart : DispatchProxy
+    {
+        public static T Of<T>() where T : class => Create<T, FailingStart>();
+
+        protected override object? Invoke(MethodInfo? method, object?[]? args)
+        {
+            if (method!.Name == nameof(Framework.Interface.IService.Initialize)) return fail();
+            var type = method.ReturnType;
+            return type.IsValueType && type != typeof(void) ? Activator.CreateInstance(type) : type == typeof(string) ? "" : null;
+        }
+
+        private static System.Collections.IEnumerator fail()
+        {
+            yield return null;
+            throw new InvalidOperationException("service start-up broke");
+        }
+    }
+
     private static bool forcePlayTutorial(ZZ.Data data)
     {
         var member = data.GetType().GetField("ForcePlayTutorial", BindingFlags.Public | BindingFlags.Instance);

@@ -55,6 +55,26 @@ public sealed class PopupTests : CoreFixture
     }
 
     [Fact]
+    public void A_message_shown_while_the_box_closes_opens_after_the_close_and_keeps_its_own_callback()
+    {
+        var calls = new List<string>();
+        var box = ShowBox("first", () => calls.Add("first"));
+        Host.Run(0.5f);
+        box.OKBt!.Click();
+        Host.Run(0.05f); // inside the 0.15 s close
+        PopupMessageBox.Show(new MessageBoxData { Title = "second", UseOkButton = true }, () => calls.Add("second"));
+        Host.Run(0.6f);
+        Assert.Equal(new[] { "first" }, calls);
+        Assert.Equal("second", box.ShownData!.Title);
+        Assert.Equal(new Popups[] { box }, Popups.Stacks);
+        Assert.Equal(1f, box.Root!.alpha);
+        box.OKBt.Click();
+        Host.Run(0.3f);
+        Assert.Equal(new[] { "first", "second" }, calls);
+        Assert.Empty(Popups.Stacks);
+    }
+
+    [Fact]
     public void Show_animation_timing_at_speed_three()
     {
         var box = ShowBox("t", null);

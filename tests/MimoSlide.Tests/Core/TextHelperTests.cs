@@ -66,4 +66,35 @@ public sealed class TextHelperTests : IDisposable
     }
 
     private sealed class Runner : Behaviour { }
+
+    public static TheoryData<string> RecoveryKeys() => new() { "ui.data.title", "ui.data.unreadable", "ui.data.profile_unreadable", "ui.data.game_unreadable", "ui.boot.start_failed" };
+
+    [Theory]
+    [MemberData(nameof(RecoveryKeys))]
+    public void The_recovery_and_start_up_messages_speak_every_language(string key)
+    {
+        var english = _data.TextEN[key];
+        foreach (var table in new[] { _data.TextJA, _data.TextRU, _data.TextCN, _data.TextFR, _data.TextDE, _data.TextKOR })
+        {
+            Assert.False(string.IsNullOrWhiteSpace(table[key]), key);
+            Assert.NotEqual(english, table[key]);
+        }
+    }
+
+    [Fact]
+    public void A_damaged_file_is_reported_in_the_players_language()
+    {
+        _profile.SetLanguage(TextHelper.German);
+        PopupTemplates.Register(_host.Runtime.Resources);
+        _host.Runtime.Scenes.Register("S", MimoSlide.CoreScenes.Placeholder("S"));
+        _host.Runtime.Scenes.LoadScene("S");
+        _host.Step(2);
+        File.WriteAllText(C.FilePaths.GameData, "damaged");
+        Profile.GameDataService.CreateIns();
+        global::Data.DataAlerts.ShowInMessageBox();
+        Assert.True(_host.StepUntil(() => PopupMessageBox.Instance is not null, 60));
+        var shown = PopupMessageBox.Instance!.ShownData!;
+        Assert.Equal(_data.TextDE["ui.data.title"], shown.Title);
+        Assert.Equal(_data.TextDE["ui.data.game_unreadable"], shown.Message);
+    }
 }

@@ -99,21 +99,7 @@ public sealed class FullGameTests : IDisposable
         + $"overlays [{string.Join(",", SimOverlay.Open.Where(o => o).Select(o => o.Kind))}]\n{boardPicture()}\nlast log:\n"
         + string.Join("\n", _log.Where(l => !l.Contains("ConsumePlaytime") && !l.StartsWith("Haptic")).TakeLast(25));
 
-    /// <summary>A legal slide: first one that completes a row, else the lowest block with room beside it.</summary>
-    private (Block Block, int Column)? pickMove()
-    {
-        Hint.HintData? best = null;
-        Board.Hint.Search(Board.Blocks, h => best = h);
-        if (best is not null) return (best.Target, best.Target.BoardPosition.x + best.DeltaX);
-        foreach (var b in Board.Blocks.Where(b => b && b.CanMove && b.BoardPosition.y >= 1).OrderBy(b => b.BoardPosition.y).ThenBy(b => b.BoardPosition.x))
-        {
-            var left = Board.getLeftColumnEmpty(b);
-            var right = Board.getRightColumnEmpty(b);
-            if (left < b.BoardPosition.x) return (b, left);
-            if (right > b.BoardPosition.x) return (b, right);
-        }
-        return null;
-    }
+    private (Block Block, int Column)? pickMove() => FingerMoves.Pick(Board);
 
     private void assertPurse()
     {
@@ -451,7 +437,9 @@ public sealed class FullGameTests : IDisposable
             ["list"]!.SelectMany(t => t["contentsGerman"]!.Select(c => (string)c!)).ToList();
         string reminders() => File.ReadAllText(Path.Combine(_dataDir, Framework.Service.FileNotificationScheduler.FileName));
         Assert.DoesNotContain(german, g => reminders().Contains(g, StringComparison.Ordinal));
+        // As the settings popup does after a language change.
         profile.SetLanguage(Utils.TextHelper.German);
+        Scenes.GameplayController.Instance!.StartCoroutine(G.DataService!.RefeshDataLocalPushNotification());
         _host.Run(1f);
         _host.Runtime.SetFocus(false);
         Assert.Contains(german, g => reminders().Contains(Newtonsoft.Json.JsonConvert.ToString(g).Trim('"'), StringComparison.Ordinal));

@@ -14,7 +14,7 @@ public class BoosterButtonTests : ScreenFixture
     {
         ButtonBooster.StockOf = t => _stock.GetValueOrDefault(t);
         ButtonBooster.IsUnlocked = t => !_locked.Contains(t);
-        Scenes.GameplayPopups.ShowBuyBooster = (t, _, _, _) => _buys.Add(t);
+        Scenes.GameplayPopups.Current = new FakeGameplayPopups { BuyBooster = _buys.Add };
     }
 
     private ButtonBooster button(BoosterType type)
@@ -39,6 +39,9 @@ public class BoosterButtonTests : ScreenFixture
         _stock[BoosterType.Lightning] = stock;
         var bt = button(BoosterType.Lightning);
         Assert.Equal(text, bt.TextAmountSkill!.Value);
+        // An empty stock shows the plus sticker in place of a tiny "+" glyph.
+        Assert.Equal(text == "+", bt.iconPlus!.activeInHierarchy);
+        Assert.Equal(text != "+", bt.TextAmountSkill.gameObject.activeInHierarchy);
         bt.onClicked();
         Assert.Equal(tapBuys ? 1 : 0, _buys.Count);
         _buys.Clear();
@@ -57,6 +60,8 @@ public class BoosterButtonTests : ScreenFixture
         Assert.True(scratch.IsLocked);
         Assert.True(scratch.materialGrayScale!.enabled);
         Assert.True(scratch.iconLock!.activeSelf);
+        // No empty badge beside the lock: it would read as a notification.
+        Assert.False(scratch.BuyBt!.gameObject.activeInHierarchy);
         Assert.False(scratch.BoosterBt!.Enable);
 
         scratch.BoosterBt.Click();
@@ -123,5 +128,23 @@ public class BoosterButtonTests : ScreenFixture
         bt.BoosterBt!.Click();
         Assert.Equal(boardReady, Utils.UserHelper.HasUseBooster());
         Assert.Equal(boardReady ? 1 : 0, board.GameOverData.NumThunderballUsed);
+    }
+
+    [Fact]
+    public void A_purchase_bursts_from_the_button_and_the_stock_shows_at_once()
+    {
+        var bt = button(BoosterType.Purring);
+        Assert.True(bt.iconPlus!.activeInHierarchy);
+        _stock[BoosterType.Purring] = 3;
+        bt.onBuyBoosterSuccess!();
+        Scenes.GameplayController.Instance!.updateBooster();
+        Host.Step();
+        Assert.NotNull(bt.transform.Find("buy_glow"));
+        Assert.NotEmpty(bt.GetComponentsInChildren<Mimo.Engine.Animation.ParticleEmitter>());
+        Assert.Equal("3", bt.TextAmountSkill!.Value);
+        Assert.True(bt.TextAmountSkill.gameObject.activeInHierarchy);
+        Assert.False(bt.iconPlus.activeInHierarchy);
+        Host.Run(1.5f);
+        Assert.Null(bt.transform.Find("buy_glow"));
     }
 }

@@ -7,16 +7,18 @@ public class GameEndFlowTests : ScreenFixture
     private readonly List<(string Popup, float At)> _opened = new();
     private Action? _replay, _exit;
     private OMCShowArgs? _omc;
+    private readonly FakeGameplayPopups _popups = new();
 
     public GameEndFlowTests()
     {
-        GameplayPopups.ShowGameOver = (data, replay, exit) =>
+        GameplayPopups.Current = _popups;
+        _popups.GameOver = (data, replay, exit) =>
         {
             _opened.Add(("GameOver", Now));
             _replay = replay;
             _exit = exit;
         };
-        GameplayPopups.ShowOMC = args =>
+        _popups.OMC = args =>
         {
             _opened.Add(("OMC", Now));
             _omc = args;
@@ -68,7 +70,7 @@ public class GameEndFlowTests : ScreenFixture
     public void Pause_and_the_save_hook_do_nothing_during_the_continue_offer()
     {
         var pauses = 0;
-        GameplayPopups.ShowPause = _ => pauses++;
+        _popups.Pause = _ => pauses++;
         var screen = OpenScreen();
         screen.onOMC(10, false);
         screen.onPause();
@@ -109,7 +111,7 @@ public class GameEndFlowTests : ScreenFixture
         Assert.Equal(1, Interstitials);
 
         Action? restart = null;
-        GameplayPopups.ShowPause = r => restart = r;
+        _popups.Pause = r => restart = r;
         screen.replay();
         Host.StepUntil(() => screen.GameController.State == Gameplay.GameController.GameState.Ready, 2000);
         screen.onPause();

@@ -85,3 +85,43 @@ public class GiftHolderTests : ScreenFixture
         Assert.False(holder.IsOpen);
     }
 }
+
+public class GiftHolderLayoutTests : ScreenFixture
+{
+    private static Rect screenRect(RectTransform rt)
+    {
+        Span<System.Numerics.Vector2> c = stackalloc System.Numerics.Vector2[4];
+        rt.GetWorldCorners(c);
+        return Rect.MinMax(c[0].X, c[0].Y, c[2].X, c[2].Y);
+    }
+
+    private static bool overlap(Rect a, Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
+
+    [Fact]
+    public void The_open_holder_shows_a_gift_and_covers_neither_the_level_bar_nor_the_best_score_nor_the_board()
+    {
+        var screen = OpenScreen();
+        var holder = screen.GiftHolder!;
+        holder.Show();
+        Host.Run(0.7f);
+        var panel = screenRect(holder._panel!);
+        Assert.True(panel.width > 150, "the holder did not open: " + panel);
+        // Before its reward lands it already shows a wrapped gift, not an empty slab.
+        Assert.True(holder._p1!.activeInHierarchy);
+        Assert.Same(holder._waitingSprite, holder._imageIcons[0]!.sprite);
+
+        var level = screen.levelProcess!;
+        foreach (var (what, rt) in new[]
+                 {
+                     ("level track", level.process!.transform.parent as RectTransform),
+                     ("score", level.textScore!.transform),
+                     ("best score", screen.BoarBestScore!.transform),
+                     ("board", screen.GameController!.transform),
+                 })
+            Assert.False(overlap(panel, screenRect(rt!)), $"the holder {panel} covers the {what} {screenRect(rt!)}");
+
+        holder.SetRewards(new List<Rw> { new(RwType.Silver, 120) });
+        Host.Run(0.2f);
+        Assert.Equal("120", holder.Rw1Count!.Value);
+    }
+}

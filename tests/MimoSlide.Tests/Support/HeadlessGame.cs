@@ -14,7 +14,8 @@ namespace MimoSlide.Tests.Support;
 
 /// <summary>
 /// The real game, headless, on a temporary data folder with the packaged resources and a manual
-/// calendar. Everything the game keeps for a run lives in this engine, so tests need no resets.
+/// calendar. Everything the game keeps for a run lives in this engine, so tests need no resets; an
+/// error line the test did not expect fails it.
 /// </summary>
 public sealed class HeadlessGame : IDisposable
 {
@@ -31,7 +32,11 @@ public sealed class HeadlessGame : IDisposable
         XRandom.UseSource(new SeededUniformSource(gameSeed));
         EngineRandom.UseSource(new SeededUniformSource(11));
         Host.Runtime.Logged += record;
+        Errors = new LogGuard(Host.Runtime);
     }
+
+    /// <summary>The run's error lines; the test fails on dispose for any it did not expect.</summary>
+    public LogGuard Errors { get; }
 
     public HeadlessHost Host { get; }
 
@@ -66,5 +71,6 @@ public sealed class HeadlessGame : IDisposable
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         try { Directory.Delete(DataDir, true); }
         catch (IOException) { }
+        Errors.Check();
     }
 }

@@ -124,6 +124,29 @@ public class ControlTests : UIFixture
     }
 
     [Fact]
+    public void ASwitchRunsItsHandlersOnceForEachRealChangeBySetterOrFinger()
+    {
+        var canvas = Canvas.CreateRoot("c");
+        var bg = Add<Image>(canvas.transform, "switch", Vector2.Zero, new Vector2(100, 100));
+        var toggle = bg.gameObject.AddComponent<Toggle>();
+        toggle.SetIsOnWithoutNotify(false);
+        var xtoggle = bg.gameObject.AddComponent<UI.XToggle>();
+        Host.Step();
+        var seen = new List<bool>();
+        xtoggle.OnChange += (on, _) => seen.Add(on);
+
+        xtoggle.IsOn = true;
+        xtoggle.IsOn = true; // no change
+        Assert.True(toggle.isOn);
+        Host.Tap(Centre);
+        Assert.False(xtoggle.IsOn);
+        toggle.isOn = true; // the toolkit toggle's own change reports through the switch
+        xtoggle.EnableEvent(false);
+        xtoggle.IsOn = false;
+        Assert.Equal(new[] { true, false, true }, seen);
+    }
+
+    [Fact]
     public void AToggleGroupKeepsOneOn()
     {
         var canvas = Canvas.CreateRoot("c");

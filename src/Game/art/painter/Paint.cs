@@ -15,6 +15,9 @@ public sealed class Paint
 
     public static Paint Solid(Color c) => new((_, _) => c);
 
+    /// <summary>A colour computed per pixel, for fields no gradient describes.</summary>
+    public static Paint Field(Func<float, float, Color> sample) => new(sample);
+
     /// <summary>A gradient along the line from (x0, y0) to (x1, y1); before and after it the end colours hold.</summary>
     public static Paint Linear(float x0, float y0, float x1, float y1, params (float t, Color c)[] stops)
     {

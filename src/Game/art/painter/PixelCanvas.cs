@@ -98,6 +98,33 @@ public sealed class PixelCanvas
     /// <summary>The straight (not premultiplied) alpha of a pixel, 0..1.</summary>
     public float AlphaAt(int x, int y) => _px[(y * Width + x) * 4 + 3];
 
+    /// <summary>A copy with every pixel in one colour, keeping the coverage: a shape's silhouette.</summary>
+    public PixelCanvas Silhouette(Color color)
+    {
+        var c = new PixelCanvas(Width, Height);
+        for (var i = 0; i < Width * Height; i++)
+        {
+            var a = Math.Clamp(_px[i * 4 + 3], 0, 1) * color.a;
+            c._px[i * 4] = color.r * a;
+            c._px[i * 4 + 1] = color.g * a;
+            c._px[i * 4 + 2] = color.b * a;
+            c._px[i * 4 + 3] = a;
+        }
+        return c;
+    }
+
+    /// <summary>A copy keeping only what lies under the mask's coverage.</summary>
+    public PixelCanvas Masked(PixelCanvas mask)
+    {
+        var c = new PixelCanvas(Width, Height);
+        for (var i = 0; i < Width * Height; i++)
+        {
+            var k = Math.Clamp(mask._px[i * 4 + 3], 0, 1);
+            for (var j = 0; j < 4; j++) c._px[i * 4 + j] = _px[i * 4 + j] * k;
+        }
+        return c;
+    }
+
     /// <summary>Straight RGBA8, top row first, as textures take it.</summary>
     public byte[] ToRgba()
     {

@@ -232,7 +232,7 @@ namespace Gameplay
             }
             catch (Exception e)
             {
-                Utils.UserHelper.DebugLog(overlay is IceBlockEffect ? "Failed to init ice block effect." : "Failed to init shackle block effect." + " " + e.Message, true);
+                Utils.UserHelper.LogFailure(overlay is IceBlockEffect ? "Failed to init ice block effect." : "Failed to init shackle block effect.", e, upload: true);
             }
         }
 
@@ -246,9 +246,9 @@ namespace Gameplay
                 var fx = go.AddComponent<SnowFlakesEffect>();
                 fx.Init(_size.x, type, type == SnowFlakesEffect.AnimType.snowflakes_DestroyBlock ? onBlockDestroyByBomComplete : null);
             }
-            catch (Exception)
+            catch (Exception e)
             {
-                Mimo.Engine.Diagnostics.Log.Info("showEffectSnowFlakes Error.");
+                Utils.UserHelper.LogFailure("Failed showEffectSnowFlakes.", e);
             }
         }
 

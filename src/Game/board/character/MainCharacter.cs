@@ -126,7 +126,7 @@ namespace UI
             }
             catch (Exception e)
             {
-                Utils.UserHelper.DebugLog("Failed to update skin. Error: " + e.Message, true);
+                Utils.UserHelper.LogFailure("Failed to update skin.", e, upload: true);
             }
         }
 

@@ -87,9 +87,7 @@ namespace Gameplay
             // The board stands again: only now is the saved copy given up.
             _services.ClearGameData();
             StartCoroutine(checkDropBlockAndNewTurn(false, true));
-            _lineCleared = gameData.lineClear;
-            _comboTime = gameData.comboTimes;
-            _specialBlockClear = gameData.specialBlockClear;
+            _gameOverData.Restore(gameData.lineClear, gameData.comboTimes, gameData.specialBlockClear);
             Hint._showHintInSeconds = 30;
         }
 

@@ -15,6 +15,51 @@ namespace Gameplay
             _gameState = GameState.Waiting;
             var ticket = reservedTicket ?? _runTicketNext++;
             while (_runTicketServing != ticket) yield return null;
+            yield return GuardedRoutine.Run(resolveMove(ticket, isNewTurn, enableMinRowLogic), e => recoverFromFailedResolution(ticket, e));
+        }
+
+        /// <summary>Resolutions that threw; the board recovered from each.</summary>
+        public int FailedResolutions { get; private set; }
+
+        // The move is lost, not the game: the board goes on from the blocks where they stand, or ends if they reach the top.
+        private void recoverFromFailedResolution(int ticket, Exception e)
+        {
+            FailedResolutions++;
+            Mimo.Engine.Diagnostics.Log.Error("Failed to resolve the move; the board carries on from where its blocks stand.", e);
+            _runsInside = Math.Max(0, _runsInside - 1);
+            _lightingCount = 0;
+            _isBreaking = false;
+            _comboCount = 0;
+            bool lost;
+            try
+            {
+                fillBlocksInBoard();
+                lost = isLose();
+            }
+            catch (Exception again)
+            {
+                Mimo.Engine.Diagnostics.Log.Error("Failed to check the board after a failed move; the game ends.", again);
+                lost = true;
+            }
+            if (lost)
+            {
+                endLostGame();
+                return;
+            }
+            _runTicketServing = ticket + 1;
+            if (_runTicketNext == ticket + 1) _gameState = GameState.Ready;
+        }
+
+        private void endLostGame()
+        {
+            if (_mcAnim) _mcAnim!.SetState(MainCharacter.CharacterState.Panic, false);
+            stopAllSequences();
+            if (_useOneMoreChanceCount < C.GameplayConfig.MaxOMCTime && _services.IsRewardedAdLoaded()) notifOMC();
+            else notifGameOver();
+        }
+
+        private IEnumerator resolveMove(int ticket, bool isNewTurn, bool enableMinRowLogic)
+        {
             _gameState = GameState.Waiting;
             RunsStarted++;
             _runsInside++;
@@ -125,10 +170,7 @@ namespace Gameplay
             _isUseOMC = false;
             if (isLose())
             {
-                if (_mcAnim) _mcAnim!.SetState(MainCharacter.CharacterState.Panic, false);
-                stopAllSequences();
-                if (_useOneMoreChanceCount < C.GameplayConfig.MaxOMCTime && _services.IsRewardedAdLoaded()) notifOMC();
-                else notifGameOver();
+                endLostGame();
                 yield break;
             }
 
@@ -173,9 +215,9 @@ namespace Gameplay
 
         private IEnumerator delayCheckDropBlockAndNewTurn(float delayInSeconds, int ticket, bool fillBoardFirst = false)
         {
-            var epoch = _epoch;
+            var still = Claim();
             yield return new WaitForSeconds(delayInSeconds);
-            if (epoch != _epoch) yield break;
+            if (!still.Valid) yield break;
             if (fillBoardFirst) fillBlocksInBoard();
             yield return checkDropBlockAndNewTurn(false, false, ticket);
         }

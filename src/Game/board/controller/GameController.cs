@@ -65,7 +65,7 @@ namespace Gameplay
         private bool _hasBreakBestScore;
         private bool _hasBreakDailyBestScore;
         private bool _hasBreakSessionBestScore;
-        private readonly Block?[][] _blockMatrix = new Block?[MatrixRows][];
+        private readonly CellMatrix<Block> _blockMatrix = new(MatrixRows, Columns);
         private readonly List<Block> _blocks = new();
         internal int _noSpecialBlockRow;
         internal int _noIceBlockRow;
@@ -95,13 +95,14 @@ namespace Gameplay
         private bool _needCheckGiftAndBomBlock;
         private int _generateIceAndShackleBlockLevelOffset;
         public bool isShowingGiftBlockRewards;
-        private int _lineCleared;
-        private int _specialBlockClear;
-        private int _comboTime;
-        private int _scoringTime;
+        // The game's counters live in one record the board owns; these name its fields.
+        private int _lineCleared { get => _gameOverData.LineCleared; set => _gameOverData.LineCleared = value; }
+        private int _specialBlockClear { get => _gameOverData.SpecialBlockClear; set => _gameOverData.SpecialBlockClear = value; }
+        private int _comboTime { get => _gameOverData.ComboTimes; set => _gameOverData.ComboTimes = value; }
+        private int _scoringTime { get => _gameOverData.ScoringTimes; set => _gameOverData.ScoringTimes = value; }
         private float _countDownToShowTapMePopUp;
         private float _dailyBestScore = -1;
-        private Utils.TrackingManager.GameOverData _gameOverData = new();
+        private GameCounters _gameOverData = new();
         public bool displayingConflictPopup;
         public bool runTimer;
         private Block? _currentBlock;
@@ -117,22 +118,15 @@ namespace Gameplay
         // Runs of the move resolution take tickets so that they never overlap.
         private int _runTicketNext;
         private int _runTicketServing;
-        // Bumped whenever the board's sequences are stopped: callbacks from before are ignored.
-        private int _epoch;
 
         private IBoardServices _services = BoardServices.Current;
-
-        public GameController()
-        {
-            for (var r = 0; r < MatrixRows; r++) _blockMatrix[r] = new Block?[Columns];
-        }
 
         public IBoardServices Services => _services;
         public GameState State => _gameState;
         public int Level => _level;
         public int BlockCount => _blockCount;
         public bool IsBreakBestScore => _hasBreakBestScore;
-        public Utils.TrackingManager.GameOverData GameOverData => _gameOverData;
+        public GameCounters GameOverData => _gameOverData;
         public int GetScore() => _score;
         public bool IsGameNotReady() => _gameState != GameState.Ready;
 
@@ -191,7 +185,7 @@ namespace Gameplay
             BoardServices.Current = _services;
             BlockTemplates.Register();
             _gameState = GameState.Init;
-            for (var r = 0; r < MatrixRows; r++) _blockMatrix[r] = new Block?[Columns];
+            _blockMatrix.Clear();
             clearBoard();
             resetValues();
             NextLoadRow.Clear();
@@ -226,7 +220,7 @@ namespace Gameplay
         {
             foreach (var b in _blocks)
                 if (b) BlockGenerator.Pool.Recycle(b);
-            for (var r = 0; r < MatrixRows; r++) Array.Clear(_blockMatrix[r]);
+            _blockMatrix.Clear();
             _blocks.Clear();
         }
 
@@ -235,7 +229,8 @@ namespace Gameplay
             if (_freezeCount > 0) EffectController.BreakFreezeSkill();
             _additionLevelDifficuty = _services.AdditionLevelDifficuty();
             _dailyBestScore = _services.GetTodayBestScore();
-            _lightingCount = _lineCleared = _specialBlockClear = _comboTime = _scoringTime = 0;
+            _gameOverData = new GameCounters();
+            _lightingCount = 0;
             _oneMoreChanceRow = _noGiftBlockRow = _score = _useOneMoreChanceCount = _comboCount = 0;
             _gameDurationInSeconds = 0;
             _noSpecialBlockRow = _noIceBlockRow = _noShackleBlockRow = _noBoomBlockRow = 0;
@@ -257,7 +252,6 @@ namespace Gameplay
                 _mcAnim.SetState(MainCharacter.CharacterState.Idle, true);
             }
             _generateIceAndShackleBlockLevelOffset = _services.HasPassTutorial ? 0 : 4;
-            _gameOverData = new Utils.TrackingManager.GameOverData();
             didAnimSmile = didAnimKissFirstTime = didAnimKissSecondTime = false;
         }
 
@@ -280,7 +274,7 @@ namespace Gameplay
                     StartCoroutine(loadGameFromData(data!));
                     return;
                 }
-                Utils.UserHelper.DebugLog("Failed to restore the saved game: " + problem + ". A new game starts.", true);
+                Utils.UserHelper.LogFailure("Failed to restore the saved game: " + problem + ". A new game starts.", upload: true);
             }
             StartCoroutine(newGame());
         }
@@ -304,17 +298,16 @@ namespace Gameplay
             }
             catch (Exception e)
             {
-                Utils.UserHelper.DebugLog("Failed to restart. Error: " + e.Message, true);
+                Utils.UserHelper.LogFailure("Failed to restart.", e, upload: true);
             }
         }
 
-        /// <summary>Stops every sequence of the board; effects' callbacks from before are ignored from now on.</summary>
+        /// <summary>Stops every sequence of the board; delayed calls and effects' callbacks from before die with them.</summary>
         private void stopAllSequences()
         {
             StopAllCoroutines();
             _runTicketServing = _runTicketNext;
             _runsInside = 0;
-            _epoch++;
             _oneMoreChanceRoutine = null;
         }
 
@@ -335,9 +328,9 @@ namespace Gameplay
                     {
                         if (OnShowBoardPopup is not null && _level > 2 && _mcAnim.isActiveSkill()) OnShowBoardPopup();
                     }
-                    catch (Exception)
+                    catch (Exception e)
                     {
-                        Utils.UserHelper.DebugLog("Failed to active OnShowBoardPopup", true);
+                        Utils.UserHelper.LogFailure("Failed to active OnShowBoardPopup.", e, upload: true);
                     }
                 }
             }
@@ -411,8 +404,8 @@ namespace Gameplay
             if (_oneMoreChanceRoutine is not null) StopCoroutine(_oneMoreChanceRoutine);
             isShowingGiftBlockRewards = false;
             _useOneMoreChanceCount++;
-            // Whatever the lost move left running is gone; start the continue from a clean slate.
-            _epoch++;
+            // Whatever the lost move left waiting is gone; start the continue from a clean slate.
+            CancelDelays();
             _lightingCount = 0;
             _isBreaking = false;
             _lightingType = 0;
@@ -474,31 +467,18 @@ namespace Gameplay
             }
             catch (Exception e)
             {
-                Mimo.Engine.Diagnostics.Log.Info("Failed TrackGameOverDetail with error: " + e);
+                Utils.UserHelper.LogFailure("Failed TrackGameOverDetail.", e);
             }
         }
 
         /// <summary>Runs an action later in game time unless the board or its game has gone meanwhile.</summary>
-        private void doSecondsAfter(float seconds, Action action)
-        {
-            var epoch = _epoch;
-            DOVirtual.DelayedCall(seconds, () =>
-            {
-                if (!this || epoch != _epoch) return;
-                action();
-            }, ignoreTimeScale: false);
-        }
+        private void doSecondsAfter(float seconds, Action action) => Delay(seconds, action);
 
         /// <summary>Wraps an effect callback so it does nothing once its game has been stopped or ended.</summary>
-        private Action<T> guarded<T>(Action<T> action)
+        private Action<T> guarded<T>(Action<T> action) => Owned<T>(x =>
         {
-            var epoch = _epoch;
-            return x =>
-            {
-                if (!this || epoch != _epoch || _gameState == GameState.Init) return;
-                action(x);
-            };
-        }
+            if (_gameState != GameState.Init) action(x);
+        });
 
         private IEnumerator delayIdleCharacter(float delay)
         {

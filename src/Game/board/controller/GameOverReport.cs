@@ -8,5 +8,5 @@ namespace Gameplay
         bool HasBreakBestScore,
         bool UsedOneMoreChance,
         int GameCount,
-        Utils.TrackingManager.GameOverData Counters);
+        GameCounters Counters);
 }

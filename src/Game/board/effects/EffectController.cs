@@ -128,7 +128,7 @@ namespace Gameplay
             }
             catch (Exception e)
             {
-                Utils.UserHelper.DebugLog("Failed to PlayStartGameEffect. Error: " + e.Message, true);
+                Utils.UserHelper.LogFailure("Failed to PlayStartGameEffect.", e, upload: true);
             }
             return 3.5f;
         }

@@ -64,7 +64,7 @@ namespace Gameplay
             }
             catch (Exception e)
             {
-                Utils.UserHelper.DebugLog("Hint: Failed to make fake blocks. " + e.Message, true);
+                Utils.UserHelper.LogFailure("Hint: Failed to make fake blocks.", e, upload: true);
             }
 
             try
@@ -89,7 +89,7 @@ namespace Gameplay
             }
             catch (Exception e)
             {
-                Utils.UserHelper.DebugLog("Hint: Failed to calculate matrix. " + e.Message, true);
+                Utils.UserHelper.LogFailure("Hint: Failed to calculate matrix.", e, upload: true);
             }
 
             try
@@ -112,7 +112,7 @@ namespace Gameplay
             }
             catch (Exception e)
             {
-                Utils.UserHelper.DebugLog("Hint: Failed to move block to complete row. " + e.Message, true);
+                Utils.UserHelper.LogFailure("Hint: Failed to move block to complete row.", e, upload: true);
             }
         }
 

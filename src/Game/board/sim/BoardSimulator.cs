@@ -40,6 +40,7 @@ namespace Gameplay
         private GameController _board = null!;
         private Random _bot = null!;
         private string? _failure;
+        private int _routineErrors;
 
         public BoardSimulator(Options options, TextWriter output)
         {
@@ -96,10 +97,15 @@ namespace Gameplay
             using var folderLock = DataFolderLock.TryAcquire(folder, out var lockProblem, out _);
             if (folderLock is null) return refuse(error, lockProblem);
             Utils.SQLiteHelper? stats = null;
+            void countRoutineErrors(Mimo.Engine.Diagnostics.LogLevel level, string line)
+            {
+                if (level == Mimo.Engine.Diagnostics.LogLevel.Error && line.StartsWith("Routine stopped after an error", StringComparison.Ordinal)) _routineErrors++;
+            }
             try
             {
                 Directory.CreateDirectory(folder);
                 _host = new HeadlessHost(new SilentAudioBackend(), null, null, new ManualWallClock(SimStart));
+                _host.Runtime.Logged += countRoutineErrors;
                 Data.DataPaths.DataFolder = folder;
                 _host.Step(Frame);
                 Utils.XRandom.UseSource(new Utils.SeededUniformSource(_options.Seed));
@@ -176,6 +182,7 @@ namespace Gameplay
             }
             _out.WriteLine(FormattableString.Invariant(
                 $"{{\"tutorial\":true,\"step\":\"{_board.TutorialController.TutorialStep}\",\"canPlay\":{json(_board.TutorialController.CanPlay)},\"passed\":{json(_services.HasPassTutorial)},\"score\":{_board.GetScore()},\"level\":{_board.Level},\"rowsCleared\":{_board.LineCleared},\"state\":\"{_board.State}\",\"board\":[{rows}]}}"));
+            if (failedRoutine() is { } failure) return fail(failure);
             return _failure is null ? 0 : 1;
         }
 
@@ -247,6 +254,7 @@ namespace Gameplay
                         moves++;
                     }
                 }
+                if (failedRoutine() is { } failure) return failNull($"game {game}: {failure}");
                 if (over) _board.TrackGameOverDetail();
                 if (_board.GetScore() > _services.BestScore) _services.BestScore = _board.GetScore();
                 _out.WriteLine(FormattableString.Invariant(
@@ -319,7 +327,14 @@ namespace Gameplay
                 }
             }
             if (_services.Profile.Silver < 0 || _services.Profile.Gold < 0) return "a negative currency";
-            return null;
+            return failedRoutine();
+        }
+
+        // The board recovers from a move that threw, and the engine stops any other routine that throws: both fail a run.
+        private string? failedRoutine()
+        {
+            if (_board.FailedResolutions > 0) return "a move resolution threw (see the log)";
+            return _routineErrors > 0 ? "a routine threw (see the log)" : null;
         }
 
         private void stepFrames(int n)

@@ -51,6 +51,9 @@ public sealed partial class AudioPlayer : Behaviour
         }
     }
 
+    /// <summary>Plays of a regular id that hold one of its overlap slots now.</summary>
+    internal int SlotsHeld(string audioId) => _times.Find(t => t.AudioId == audioId)?.SimultaneousPlayCount ?? 0;
+
     internal AudioSource? SoundChannel => _soundAudioSource;
     internal AudioSource? RegularChannel => _regularSoundAudioSource;
     internal AudioSource? MusicChannel => _musicAudioSource;
@@ -78,9 +81,9 @@ public sealed partial class AudioPlayer : Behaviour
             IsEnableSound = PlayerPrefs.GetInt(SoundKey, 1) > 0;
             IsEnableMusic = PlayerPrefs.GetInt(MusicKey, 1) > 0;
         }
-        catch (Exception)
+        catch (Exception e)
         {
-            Log.Error("Debug: AudioPlayer Ready failed");
+            Log.Error("Failed AudioPlayer Ready.", e);
         }
     }
 
@@ -220,9 +223,9 @@ public sealed partial class AudioPlayer : Behaviour
         {
             _regularSoundAudioSource?.PlayOneShot(clip, volume);
         }
-        catch (Exception)
+        catch (Exception e)
         {
-            Log.Error("Debug: AudioPlayer _regularSoundAudioSource PlayOneShot failed");
+            Log.Error("Failed AudioPlayer _regularSoundAudioSource PlayOneShot.", e);
         }
         yield return new WaitForSeconds(0.4f * clip.length);
         counter.SimultaneousPlayCount--;
@@ -231,6 +234,6 @@ public sealed partial class AudioPlayer : Behaviour
     private static void guard(string failure, Action act)
     {
         try { act(); }
-        catch (Exception) { Log.Error("Debug: AudioPlayer " + failure); }
+        catch (Exception e) { Log.Error("Failed AudioPlayer " + failure, e); }
     }
 }

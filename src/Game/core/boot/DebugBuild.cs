@@ -101,11 +101,11 @@ public sealed partial class DebugBuild : Behaviour
     {
         if (e is null) return false;
         _startFailed = true;
-        UserHelper.DebugLog("Failed " + step + ". " + e.Message, true);
+        UserHelper.LogFailure("Failed " + step + ".", e, upload: true, severe: true);
         PopupMessageBox.Show(new MessageBoxData
         {
             Title = "Mimo Slide",
-            Message = "The game could not start.\n" + e.Message,
+            Message = TextHelper.GetTextByKey("ui.boot.start_failed", "The game could not start.") + "\n" + e.Message,
             UseOkButton = true,
         }, null);
         return true;

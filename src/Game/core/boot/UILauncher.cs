@@ -107,7 +107,7 @@ public sealed class UILauncher : Behaviour
         if (attempt != _attempt) return;
         _attempt++;
         if (_watchdog is not null) StopCoroutine(_watchdog);
-        UserHelper.DebugLog("Failed login. " + reason, true);
+        UserHelper.LogFailure("Failed login. " + reason, upload: true);
         Login.ShowAlert(TextHelper.GetTextByKey("ui.publisher.notice", "Notice"),
             string.IsNullOrEmpty(reason) ? TextHelper.GetTextByKey("ui.publisher.login_retry", "Login failed. Please try again.") : reason,
             TextHelper.GetTextByKey("ui.publisher.ok", "OK"));

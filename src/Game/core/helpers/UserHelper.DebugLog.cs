@@ -17,7 +17,28 @@ public static partial class UserHelper
         }
         catch (Exception e)
         {
-            Log.Info("Failed to log. " + e.Message);
+            Log.Warn("Failed to log.", e);
+        }
+    }
+
+    /// <summary>
+    /// A failure the game carries on from: the game's log line at warning level (error level when
+    /// <paramref name="severe"/>), with the exception and its stack when there is one.
+    /// </summary>
+    public static void LogFailure(string message, Exception? e = null, bool upload = false, bool severe = false)
+    {
+        try
+        {
+            if (upload) G.CrashlyticService?.LogMessage(e is null ? message : message + " " + e.Message);
+            var now = EngineRuntime.HasCurrent ? EngineRuntime.Current.WallClock.Now : DateTime.Now;
+            var line = now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture) + " - " + message;
+            var level = severe ? LogLevel.Error : LogLevel.Warning;
+            if (e is null) Log.Write(level, line);
+            else Log.Write(level, line, e);
+        }
+        catch (Exception inner)
+        {
+            Log.Warn("Failed to log.", inner);
         }
     }
 }

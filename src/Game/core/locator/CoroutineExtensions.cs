@@ -28,21 +28,35 @@ public static class CoroutineExtensions
             }
         }
 
+        // Nested routines run on this wrapper's own stack, so a failure anywhere inside (a service's own
+        // start-up routine, say) lands in e instead of stopping the caller's routine unseen.
         internal IEnumerator InternalRoutine(IEnumerator routine)
         {
-            while (true)
+            var frames = new Stack<IEnumerator>();
+            frames.Push(routine);
+            while (frames.Count > 0)
             {
+                var top = frames.Peek();
                 try
                 {
-                    if (!routine.MoveNext()) yield break;
+                    if (!top.MoveNext())
+                    {
+                        frames.Pop();
+                        continue;
+                    }
                 }
                 catch (Exception ex)
                 {
                     e = ex;
                     yield break;
                 }
-                var yielded = routine.Current;
-                if (yielded is not null && yielded.GetType() == typeof(T))
+                var yielded = top.Current;
+                if (yielded is IEnumerator nested)
+                {
+                    frames.Push(nested);
+                    continue;
+                }
+                if (frames.Count == 1 && yielded is not null && yielded.GetType() == typeof(T))
                 {
                     returnVal = (T)yielded;
                     yield break;

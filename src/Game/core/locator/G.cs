@@ -101,6 +101,7 @@ public static partial class G
     {
         if (cloud is not null) _cloudDataHelper = cloud;
         if (gameData is not null) _gameDataService = gameData;
+        if (cloud is not null) _cloudDataHelper = cloud;
         if (audio is not null) _audioPlayer = audio;
         if (profile is not null) _profileService = profile;
         if (data is not null) _dataService = data;

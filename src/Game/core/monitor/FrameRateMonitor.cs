@@ -10,27 +10,19 @@ public static class FrameRateMonitor
 {
     public const int SortingOrder = 32000;
 
-    private static FrameRateMonitorState ctx => RunState<FrameRateMonitorState>.Value;
+    // The run's overlay: a new engine starts without one.
+    private static GameObject? _root { get => RunState<FrameRateMonitorState>.Value.Root; set => RunState<FrameRateMonitorState>.Value.Root = value; }
 
-    private static GameObject? _root { get => ctx._root; set => ctx._root = value; }
-    private static EngineRuntime? _runtime { get => ctx._runtime; set => ctx._runtime = value; }
-
-    public static bool Visible => ReferenceEquals(_runtime, EngineRuntime.Current) && _root && _root!.activeSelf;
+    public static bool Visible => _root && _root!.activeSelf;
 
     public static void Show(bool visible)
     {
-        // A new engine (a test) starts without the old overlay.
-        if (!ReferenceEquals(_runtime, EngineRuntime.Current)) _root = null;
         if (!visible)
         {
             if (_root) _root!.SetActive(false);
             return;
         }
-        if (!_root)
-        {
-            _runtime = EngineRuntime.Current;
-            _root = build();
-        }
+        if (!_root) _root = build();
         _root!.SetActive(true);
     }
 

@@ -9,10 +9,8 @@ public sealed class ObjectPool : Behaviour
     public const float ClearPoolInterval = 90.0f;
     public const float LifeTimeInSeconds = 61.0f;
 
-    private static ObjectPoolState ctx => RunState<ObjectPoolState>.Value;
-
-    private static GameObject? _pools { get => ctx._pools; set => ctx._pools = value; }
-    private static EngineRuntime? _poolsEngine { get => ctx._poolsEngine; set => ctx._poolsEngine = value; }
+    // The run's pool root: a new engine makes its own.
+    private static GameObject? _pools { get => RunState<ObjectPoolState>.Value.Pools; set => RunState<ObjectPoolState>.Value.Pools = value; }
 
     private Poolable? _template;
     private readonly List<Poolable> _availableObjects = new();
@@ -24,11 +22,7 @@ public sealed class ObjectPool : Behaviour
     {
         get
         {
-            if (!_pools || !ReferenceEquals(_poolsEngine, EngineRuntime.Current))
-            {
-                _pools = new GameObject("ZPools");
-                _poolsEngine = EngineRuntime.Current;
-            }
+            if (!_pools) _pools = new GameObject("ZPools");
             return _pools!;
         }
     }

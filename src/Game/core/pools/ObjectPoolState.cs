@@ -5,6 +5,5 @@ namespace ZPool;
 /// <summary>The current run's share of <see cref="ObjectPool"/>: made fresh with each engine.</summary>
 internal sealed class ObjectPoolState
 {
-    public GameObject? _pools;
-    public EngineRuntime? _poolsEngine;
+    public GameObject? Pools;
 }

@@ -16,6 +16,7 @@ public sealed class PopupMessageBox : Popups
     private MessageBoxData? _data;
     private Action? _onClose;
     private Action? _onExit;
+    private (MessageBoxData Data, Action? OnExit)? _next;
 
     internal static PopupMessageBox? Instance => _Instance ? _Instance : null;
 
@@ -26,6 +27,13 @@ public sealed class PopupMessageBox : Popups
         CheckInstance(() =>
         {
             var box = _Instance!;
+            if (box.isClosing)
+            {
+                // Shown during its own close: it opens again with this message once the close ends.
+                var waiting = box._next;
+                box._next = (Data, waiting is null ? OnExit : OnExit is null ? waiting.Value.OnExit : waiting.Value.OnExit + OnExit);
+                return;
+            }
             if (box.isOpen)
             {
                 // Shown again while open: keep one handler per button and keep the first caller's callback.
@@ -77,6 +85,9 @@ public sealed class PopupMessageBox : Popups
             _onExit = null;
             exit?.Invoke();
             RemoveListener();
+            if (_next is not { } next) return;
+            _next = null;
+            Show(next.Data, next.OnExit);
         };
         Disappear();
     }
@@ -98,6 +109,8 @@ public sealed class PopupMessageBox : Popups
         close?.Invoke();
     });
 
+
+    private bool isClosing => _onClose is not null;
 
     private bool isOpen => Stacks.Contains(this) && Root is not null && Root.alpha > 0;
 }

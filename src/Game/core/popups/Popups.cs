@@ -118,7 +118,7 @@ public abstract class Popups : Behaviour
         {
             if (request.asset is not GameObject template || template.GetComponent<T>() is null)
             {
-                Utils.UserHelper.DebugLog("Failed to load popup " + path);
+                Utils.UserHelper.LogFailure("Failed to load popup " + path);
                 return;
             }
             var copy = EngineObject.Instantiate(template, CanvasPopup.transform);

@@ -12,8 +12,11 @@ public static class GamePreviews
         c.AddScene("album", "StickerCollection");
         c.AddScene("statistics", "Statistics");
         GameLoopPreviews.Add(c);
+        MimoSlide.Screens.ScreenPreviews.Add(c);
+        RewardPreviews.Add(c);
         MimoSlide.Screens.HomePreviews.Add(c);
         SettingsPreviews.Add(c);
+        Gacha.GachaPreviews.Add(c);
         return c;
     }
 }

@@ -209,7 +209,7 @@ public static class SceneManager
             }
             catch (Exception e)
             {
-                UserHelper.DebugLog("Failed to excute command " + sceneName + " " + e.Message, true);
+                UserHelper.LogFailure("Failed to excute command " + sceneName, e, upload: true);
                 loadInBackground(sceneName, LoadSceneMode.Additive);
             }
             return;
@@ -430,8 +430,9 @@ public static class SceneManager
             {
                 ExcuteCommand(sceneName);
             }
-            catch (Exception)
+            catch (Exception e)
             {
+                UserHelper.LogFailure("Failed to excute command " + sceneName + "; loading it instead.", e);
                 loadInBackground(sceneName, LoadSceneMode.Additive);
             }
             return;
@@ -457,7 +458,7 @@ public static class SceneManager
         catch (Exception e)
         {
             _loading.Remove(sceneName);
-            UserHelper.DebugLog("Failed Load Scene :" + sceneName + " Error: " + e.Message, true);
+            UserHelper.LogFailure("Failed Load Scene :" + sceneName, e, upload: true);
         }
     }
 

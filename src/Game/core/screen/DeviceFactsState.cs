@@ -3,6 +3,6 @@ internal sealed class DeviceFactsState
 {
     public string DeviceModel = "Desktop";
     public string OperatingSystem = Environment.OSVersion.ToString();
-    public string ApplicationVersion = "1.0.4";
+    public string ApplicationVersion = DeviceFacts.BuildVersion;
     public bool MultiTouchEnabled;
 }

@@ -50,7 +50,7 @@ public sealed class ProfilerDataLogger : Mimo.Engine.Core.Behaviour
             }
             catch (Exception e)
             {
-                Mimo.Engine.Diagnostics.Log.Warn("Failed to write the profiler log. " + e.Message);
+                Mimo.Engine.Diagnostics.Log.Warn("Failed to write the profiler log.", e);
             }
             frameCount++;
         }

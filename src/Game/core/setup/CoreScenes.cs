@@ -14,16 +14,13 @@ public static class CoreScenes
 {
     public const string Launch = "Loading";
 
-    private static CoreScenesState ctx => RunState<CoreScenesState>.Value;
-
-    private static EngineRuntime? _launchedIn { get => ctx._launchedIn; set => ctx._launchedIn = value; }
-
-    /// <summary>The first build is the launch scene; later builds of the same name are the loading overlay.</summary>
+    /// <summary>The first build of a run is the launch scene; later builds of the same name are the loading overlay.</summary>
     public static void BuildLoading(Scene scene)
     {
-        if (!ReferenceEquals(_launchedIn, EngineRuntime.Current))
+        var run = RunState<CoreScenesState>.Value;
+        if (!run.Launched)
         {
-            _launchedIn = EngineRuntime.Current;
+            run.Launched = true;
             BuildLaunch();
             return;
         }

@@ -1,9 +1,7 @@
-using Mimo.Engine.Core;
-
 namespace MimoSlide;
 
 /// <summary>The current run's share of <see cref="CoreScenes"/>: made fresh with each engine.</summary>
 internal sealed class CoreScenesState
 {
-    public EngineRuntime? _launchedIn;
+    public bool Launched;
 }

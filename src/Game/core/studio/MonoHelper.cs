@@ -48,7 +48,8 @@ public static class MonoHelper
         while (!request.IsCompleted) yield return null;
         if (!request.IsCompletedSuccessfully)
         {
-            Log.Warn("Failed to download texture " + url + ". " + request.Exception?.GetBaseException().Message);
+            if (request.Exception is { } e) Log.Warn("Failed to download texture " + url + ".", e.GetBaseException());
+            else Log.Warn("Failed to download texture " + url + ": cancelled.");
             yield break;
         }
         var png = request.Result;

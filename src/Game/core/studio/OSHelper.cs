@@ -27,8 +27,9 @@ public static class OSHelper
         {
             OpenLink.Open(StudioAppUrl);
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            Mimo.Engine.Diagnostics.Log.Warn("Failed to open " + StudioAppUrl + "; opening the web page.", e);
             OpenLink.Open(StudioWebUrl);
         }
     }

@@ -37,7 +37,7 @@ public sealed class TaskRunner
         }
         catch (Exception e)
         {
-            Utils.UserHelper.DebugLog("Failed to run task. " + e.Message, true);
+            Utils.UserHelper.LogFailure("Failed to run task.", e, upload: true);
             return null;
         }
     }

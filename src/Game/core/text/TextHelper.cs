@@ -14,8 +14,13 @@ public static class TextHelper
     public static string GetTextByKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
+        return GetTextByKey(key, G.ProfileService?.Language ?? English);
+    }
+
+    /// <summary>The text of a key in a given language (the offer popups show one block per language), falling back to English.</summary>
+    public static string GetTextByKey(string key, int language)
+    {
         var data = G.DataService;
-        var language = G.ProfileService?.Language ?? English;
         // Before the first start has chosen (the launcher's texts), the device's language speaks.
         if (language == Entrances.SystemLanguage.Unknown) language = Entrances.SystemLanguage.FirstChoice;
         var table = data is null ? null : tableOf(data, language);

@@ -101,7 +101,7 @@ namespace Profile
             }
             catch (Exception e)
             {
-                UserHelper.DebugLog("Failed to Push data to cloud. Error: " + e.Message, true);
+                UserHelper.LogFailure("Failed to Push data to cloud.", e, upload: true);
                 return false;
             }
         }
@@ -189,7 +189,7 @@ namespace Profile
             try { data = JsonService.ToObject<CloudData>(json); }
             catch (Exception e)
             {
-                UserHelper.DebugLog("Failed to read the cloud copy " + name + ". " + e.Message);
+                UserHelper.LogFailure("Failed to read the cloud copy " + name + ".", e);
                 return;
             }
             if (data is null) return;

@@ -6,12 +6,17 @@ namespace Data
     /// </summary>
     public static class DataAlerts
     {
+        /// <summary>The generic "saved data could not be read" message.</summary>
+        public const string UnreadableKey = "ui.data.unreadable";
+
+        private const string UnreadableFallback = "Your saved data could not be read, so the game has started afresh. The old file was kept.";
+
         private static DataAlertsState ctx => Mimo.Engine.Core.RunState<DataAlertsState>.Value;
 
         private static List<string> _pending => ctx._pending;
         private static Action<string>? _unreadableFile { get => ctx._unreadableFile; set => ctx._unreadableFile = value; }
 
-        /// <summary>Raised with a player-facing text; a late subscriber first receives what was raised before it.</summary>
+        /// <summary>Raised with a message's text key; a late subscriber first receives what was raised before it.</summary>
         public static event Action<string> UnreadableFile
         {
             add
@@ -28,35 +33,37 @@ namespace Data
         public static IReadOnlyList<string> Pending => _pending;
 
         /// <summary>
-        /// Shows every message (those raised so far in one box) in the message box from now on. The boot calls
+        /// Shows every message (those raised so far in one box, in the player's language) in the message box from now on. The boot calls
         /// it once the first screen is open, when popups can appear.
         /// </summary>
         public static void ShowInMessageBox()
         {
             if (_pending.Count > 0)
             {
-                var text = string.Join("\n", _pending.Distinct().Select(m => textOf(m, m)));
+                var keys = _pending.Distinct().ToList();
                 _pending.Clear();
-                show(text);
+                show(keys);
             }
-            _unreadableFile -= show;
-            _unreadableFile += show;
+            _unreadableFile -= showOne;
+            _unreadableFile += showOne;
         }
 
-        private static void show(string message) =>
-            PopupMessageBox.Show(new MessageBoxData { Title = textOf("data.alert_title", "Saved data"), Message = textOf(message, message), UseOkButton = true }, null);
+        private static void showOne(string key) => show(new[] { key });
 
-        // A message raised as a text key shows in the player's language.
-        private static string textOf(string key, string fallback) =>
-            Utils.TextHelper.GetTextByKey(key) is { Length: > 0 } text ? text : fallback;
+        private static void show(IEnumerable<string> keys) => PopupMessageBox.Show(new MessageBoxData
+        {
+            Title = Utils.TextHelper.GetTextByKey("ui.data.title", "Saved data"),
+            Message = string.Join("\n", keys.Select(k => Utils.TextHelper.GetTextByKey(k, UnreadableFallback))),
+            UseOkButton = true,
+        }, null);
 
-        internal static void Raise(string message)
+        internal static void Raise(string key)
         {
             var h = _unreadableFile;
-            if (h is null) _pending.Add(message);
+            if (h is null) _pending.Add(key);
             else
             {
-                try { h(message); }
+                try { h(key); }
                 catch (Exception e) { Mimo.Engine.Diagnostics.Log.Error("Failed to show the unreadable-file message:", e); }
             }
         }

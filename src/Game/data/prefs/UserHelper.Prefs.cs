@@ -266,7 +266,7 @@ namespace Utils
             }
             catch (Exception e)
             {
-                DebugLog("Failed to check canShowAds " + e.Message, true);
+                LogFailure("Failed to check canShowAds", e, upload: true);
                 return false;
             }
         }

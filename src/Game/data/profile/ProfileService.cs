@@ -32,7 +32,7 @@ namespace Profile
             _delaySaver.Save = forceSave;
             var store = new LocalPersistentService<ProfileData>(path, true)
             {
-                UnreadableMessage = "Your profile could not be read, so a fresh one was started. The old file was kept aside.",
+                UnreadableMessageKey = "ui.data.profile_unreadable",
             };
             _localPersistentService = store;
             store.Load();
@@ -384,15 +384,10 @@ namespace Profile
             save();
         }
 
-        /// <summary>Raised with the new language number when it changes.</summary>
-        public event Action<int>? LanguageChanged;
-
         public void SetLanguage(int lang)
         {
-            var changed = _profile.Language != lang;
             _profile.Language = lang;
             save();
-            if (changed) LanguageChanged?.Invoke(lang);
         }
 
         public void AddPlayTimes()
@@ -453,7 +448,7 @@ namespace Profile
             }
             catch (Exception e)
             {
-                UserHelper.DebugLog("Failed to save profile. " + e.Message, true);
+                UserHelper.LogFailure("Failed to save profile.", e, upload: true, severe: true);
             }
         }
 

@@ -49,7 +49,7 @@ namespace Profile
         {
             var store = new LocalPersistentService<GameData>(path, true)
             {
-                UnreadableMessage = "The game in progress could not be read, so a new game will start. The old file was kept aside.",
+                UnreadableMessageKey = "ui.data.game_unreadable",
                 Validate = refuseOutOfRange,
             };
             _localPersistentService = store;
@@ -82,7 +82,7 @@ namespace Profile
             {
                 _lastSaveGame = sceneTime;
                 try { OnSaving(GetGameData()); }
-                catch (Exception e) { Utils.UserHelper.DebugLog("Failed to fill the saved game. " + e.Message, true); }
+                catch (Exception e) { Utils.UserHelper.LogFailure("Failed to fill the saved game.", e, upload: true); }
             }
             save();
         }
@@ -122,7 +122,7 @@ namespace Profile
         {
             if (hasFocus) return;
             try { SaveLastPlayedTime?.Invoke(); }
-            catch (Exception e) { Utils.UserHelper.DebugLog("Failed SaveLastPlayedTime. " + e.Message, true); }
+            catch (Exception e) { Utils.UserHelper.LogFailure("Failed SaveLastPlayedTime.", e, upload: true); }
             SaveGame();
         }
 

@@ -87,7 +87,7 @@ namespace Utils
             }
             catch (Exception e)
             {
-                UserHelper.DebugLog("Failed to GameSession Init. " + e.Message, true);
+                UserHelper.LogFailure("Failed to GameSession Init.", e, upload: true);
             }
         }
 
@@ -105,7 +105,7 @@ namespace Utils
         {
             yield return new WaitForSeconds(seconds);
             try { act(); }
-            catch (Exception e) { UserHelper.DebugLog("Failed to report the session. " + e.Message, true); }
+            catch (Exception e) { UserHelper.LogFailure("Failed to report the session.", e, upload: true); }
         }
 
         private void startTicker()
@@ -138,12 +138,12 @@ namespace Utils
                     if (Data.DataLinks.Now.Date > saved.Date)
                     {
                         try { OnTrackGameSessionPlayTime?.Invoke(_onlineTime, _offlineTime); }
-                        catch (Exception e) { UserHelper.DebugLog("Failed to report play time. " + e.Message, true); }
+                        catch (Exception e) { UserHelper.LogFailure("Failed to report play time.", e, upload: true); }
                         _onlineTime = 0;
                         _offlineTime = 0;
                     }
                 }
-                else Mimo.Engine.Diagnostics.Log.Info("Failed to checkSubmitOnlineAndOfflineTime. Error: unreadable time '" + last + "'");
+                else UserHelper.LogFailure("Failed to checkSubmitOnlineAndOfflineTime: unreadable time '" + last + "'");
             }
             var profile = Data.DataLinks.Profile;
             if (profile is not null) profile.SessionBestScore = -1;
@@ -228,7 +228,7 @@ namespace Utils
             }
             catch (Exception e)
             {
-                UserHelper.DebugLog("Failed to log TrackLoadBannerSuccess. " + e.Message, true);
+                UserHelper.LogFailure("Failed to log TrackLoadBannerSuccess.", e, upload: true);
             }
         }
 
@@ -252,7 +252,7 @@ namespace Utils
             }
             catch (Exception e)
             {
-                UserHelper.DebugLog("Failed to check canShowAds " + e.Message, true);
+                UserHelper.LogFailure("Failed to check canShowAds", e, upload: true);
                 return false;
             }
         }

@@ -42,7 +42,7 @@ namespace Utils
             }
             catch (Exception e)
             {
-                UserHelper.DebugLog("Db exception: " + e, true);
+                UserHelper.LogFailure("Failed to open the statistics database.", e, upload: true);
                 _connection = null;
             }
         }
@@ -158,7 +158,7 @@ namespace Utils
             }
             catch (Exception e)
             {
-                UserHelper.DebugLog("Failed AddGameData. Error: " + (e.Source ?? e.Message));
+                UserHelper.LogFailure("Failed AddGameData.", e);
             }
         }
 
@@ -185,7 +185,7 @@ namespace Utils
             }
             catch (Exception e)
             {
-                UserHelper.DebugLog($"Failed Add{table}. Error: " + (e.Source ?? e.Message));
+                UserHelper.LogFailure($"Failed Add{table}.", e);
             }
         }
 
@@ -197,7 +197,7 @@ namespace Utils
         {
             if (_connection is null)
             {
-                UserHelper.DebugLog("Failed GetAverageOfLatestMatch. Error: Connection didn't create.", true);
+                UserHelper.LogFailure("Failed GetAverageOfLatestMatch. Error: Connection didn't create.", upload: true);
                 return 0;
             }
             try
@@ -213,7 +213,7 @@ namespace Utils
             }
             catch (Exception e)
             {
-                UserHelper.DebugLog("Failed GetAverageOfLatestMatch. Error: " + e, true);
+                UserHelper.LogFailure("Failed GetAverageOfLatestMatch.", e, upload: true);
                 return 0;
             }
         }
@@ -307,7 +307,7 @@ namespace Utils
             }
             catch (Exception e)
             {
-                UserHelper.DebugLog($"Failed {name}. Error: " + e.Message, true);
+                UserHelper.LogFailure($"Failed {name}.", e, upload: true);
                 return empty;
             }
         }

@@ -44,8 +44,8 @@ namespace ZUserData
         /// <summary>Checks a freshly read record; false treats the file as unreadable. Services set it.</summary>
         public Func<T, bool>? Validate;
 
-        /// <summary>The player-facing text raised once when a file had to be kept aside.</summary>
-        public string UnreadableMessage = "Your saved data could not be read, so the game has started afresh. The old file was kept.";
+        /// <summary>The text key of the player-facing message raised once when a file had to be kept aside.</summary>
+        public string UnreadableMessageKey = Data.DataAlerts.UnreadableKey;
 
         public void Load()
         {
@@ -65,7 +65,7 @@ namespace ZUserData
             }
             catch (Exception e)
             {
-                UserHelper.DebugLog("LocalPersistentService: Failed to load. Error: " + e.Message, true);
+                UserHelper.LogFailure("LocalPersistentService: Failed to load.", e, upload: true);
                 recoverFromUnreadable(e.GetType().Name);
             }
         }
@@ -83,15 +83,15 @@ namespace ZUserData
                 runDefaultCallback(_obj);
             }
             else Renew();
-            Data.DataAlerts.Raise(UnreadableMessage);
+            Data.DataAlerts.Raise(UnreadableMessageKey);
         }
 
         public void Save()
         {
             if (_obj is null || _mustNotWrite)
             {
-                UserHelper.DebugLog("LocalPersistentService: Failed to save. Error: " +
-                                    (_obj is null ? "no record is held." : "the unreadable file is kept in place."), true);
+                UserHelper.LogFailure("LocalPersistentService: Failed to save: " +
+                                      (_obj is null ? "no record is held." : "the unreadable file is kept in place."), upload: true);
                 return;
             }
             try
@@ -102,7 +102,7 @@ namespace ZUserData
             }
             catch (Exception e)
             {
-                UserHelper.DebugLog("LocalPersistentService: Failed to save. Error: " + e.Message, true);
+                UserHelper.LogFailure("LocalPersistentService: Failed to save.", e, upload: true, severe: true);
             }
         }
 
@@ -117,7 +117,7 @@ namespace ZUserData
         private void runDefaultCallback(T obj)
         {
             try { OnInitDefaultValue?.Invoke(obj); }
-            catch (Exception e) { UserHelper.DebugLog("LocalPersistentService: Failed to Renew. Error: " + e.Message, true); }
+            catch (Exception e) { UserHelper.LogFailure("LocalPersistentService: Failed to Renew.", e, upload: true); }
         }
 
         public T? Get() => _obj;

@@ -90,7 +90,7 @@ namespace Data
             catch (Exception e)
             {
                 if (!_failed.Contains(path)) _failed.Add(path);
-                UserHelper.DebugLog($"Failed to load local data. {path}: {e.Message}", true);
+                UserHelper.LogFailure($"Failed to load local data. {path}:", e, upload: true);
             }
         }
 
@@ -124,7 +124,7 @@ namespace Data
             var now = DataLinks.Now;
             var days = DateTime.DaysInMonth(now.Year, now.Month);
             if (rows.Count < days)
-                UserHelper.DebugLog($"Failed to load local data. The daily-reward table has {rows.Count} rows for a month of {days} days.", true);
+                UserHelper.LogFailure($"Failed to load local data. The daily-reward table has {rows.Count} rows for a month of {days} days.", upload: true);
             return rows.Take(days).ToList();
         }
     }

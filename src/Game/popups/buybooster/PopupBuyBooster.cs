@@ -81,7 +81,7 @@ public sealed class PopupBuyBooster : GamePopup
         var profile = G.ProfileService;
         if (_data is null || profile is null)
         {
-            Utils.UserHelper.DebugLog("Failed buyBooster: no booster or no profile.", true);
+            Utils.UserHelper.LogFailure("Failed buyBooster: no booster or no profile.", upload: true);
             return;
         }
         var data = _data;

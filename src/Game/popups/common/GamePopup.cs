@@ -37,7 +37,7 @@ public abstract class GamePopup : Popups
         }
         catch (Exception e)
         {
-            Utils.UserHelper.DebugLog("Failed close of " + GetType().Name + ". " + e.Message, true);
+            Utils.UserHelper.LogFailure("Failed close of " + GetType().Name + ".", e, upload: true);
         }
     }
 
@@ -67,12 +67,12 @@ public abstract class GamePopup : Popups
             }
             catch (Exception e)
             {
-                Utils.UserHelper.DebugLog("Failed to open " + typeof(T).Name + ". " + e.Message, true);
+                Utils.UserHelper.LogFailure("Failed to open " + typeof(T).Name + ".", e, upload: true);
             }
         });
     }
 
     /// <summary>Whether a template is registered for the path.</summary>
-    protected static bool HasTemplate(string path) =>
+    internal static bool HasTemplate(string path) =>
         EngineRuntime.HasCurrent && EngineRuntime.Current.Resources.Has<GameObject>(path);
 }

@@ -14,7 +14,7 @@ public sealed partial class PopupDailyReward
     public static GameObject BuildTemplate()
     {
         var size = new Vector2(1010, 1560);
-        var (root, panel, _) = PopupKit.Frame<PopupDailyReward>("Popup Daily Reward", size, "ui.daily.title", out var popup);
+        var (root, panel) = LocalizedKit.Frame<PopupDailyReward>("Popup Daily Reward", size, "ui.daily.title", out var popup);
         PopupKit.Icon(panel, "Calendar", SpritePaths.Calendar, new Vector2(-330, 600), new Vector2(96, 96));
         popup.MonthText = PopupKit.Label(panel, "MonthText", new Vector2(0, 600), new Vector2(520, 90), 56, Palette.StrawberryDark);
 
@@ -33,9 +33,7 @@ public sealed partial class PopupDailyReward
         next._text!.alignment = TextAnchor.MiddleRight;
         next.gameObject.AddComponent<LocalizeText>().KeyText = "ui.daily.next_in";
         popup.NextTimeText = PopupKit.Label(panel, "NextTimeText", new Vector2(280, -430), new Vector2(260, 70), 46, Palette.StrawberryDark);
-        popup.ClaimRewardBtn = PopupKit.Button(panel, "ClaimRewardBtn", new Vector2(0, -590), SpritePaths.ButtonGreen,
-            PopupKit.Text("newreward.claim.button"), new Vector2(440, 150), 54);
-        popup.ClaimRewardBtn._optText!.gameObject.AddComponent<LocalizeText>().KeyText = "newreward.claim.button";
+        popup.ClaimRewardBtn = LocalizedKit.Button(panel, "ClaimRewardBtn", new Vector2(0, -590), SpritePaths.ButtonGreen, "newreward.claim.button", new Vector2(440, 150), 54);
         popup.CloseBtn = PopupKit.IconButton(panel, "CloseBtn", new Vector2(size.X / 2 - 50, size.Y / 2 - 40), SpritePaths.RoundButtonPink,
             SpritePaths.Close, 120);
 
@@ -59,17 +57,16 @@ public sealed partial class PopupDailyReward
         glow.color = new Color(1f, 0.92f, 0.55f, 0.85f);
         popup.DialogIcon = PopupKit.XIcon(receive, "DialogIcon", SpritePaths.Gift, new Vector2(0, 40), new Vector2(220, 220));
         popup.DialogValueText = PopupKit.Label(receive, "DialogValueText", new Vector2(150, -60), new Vector2(260, 100), 72, PopupKit.TextWhite, outline: true);
-        popup.DialogClaimBtn = PopupKit.Button(receive, "DialogClaimBtn", new Vector2(0, -240), SpritePaths.ButtonGreen, PopupKit.Text("ok"),
-            new Vector2(380, 140), 54);
+        popup.DialogClaimBtn = LocalizedKit.Button(receive, "DialogClaimBtn", new Vector2(0, -240), SpritePaths.ButtonGreen, "ok", new Vector2(380, 140), 54);
         popup.ButtonDialogClaimText = labelOf(popup.DialogClaimBtn);
-        popup.ReceiveDialog = receive.gameObject;
+        popup.ReceiveDialog = receive.parent!.gameObject;
 
         var later = dialog(panel, "ComebackLaterDialog", new Vector2(760, 520));
         var msg = PopupKit.Label(later, "Message", new Vector2(0, 70), new Vector2(660, 240), 44);
         msg.Value = PopupKit.Text("ui.daily.come_back");
         msg.gameObject.AddComponent<LocalizeText>().KeyText = "ui.daily.come_back";
-        popup.OKBtn = PopupKit.Button(later, "OKBtn", new Vector2(0, -160), SpritePaths.ButtonGreen, PopupKit.Text("ok"), new Vector2(320, 130), 54);
-        popup.ComebackLaterDialog = later.gameObject;
+        popup.OKBtn = LocalizedKit.Button(later, "OKBtn", new Vector2(0, -160), SpritePaths.ButtonGreen, "ok", new Vector2(320, 130), 54);
+        popup.ComebackLaterDialog = later.parent!.gameObject;
         return root;
     }
 
@@ -112,7 +109,7 @@ public sealed partial class PopupDailyReward
         var button = go.AddComponent<XButton>();
         cell.Button = button;
         cell.DayText = PopupKit.Label(go.transform, "DayText", new Vector2(0, 62), new Vector2(124, 44), 28);
-        cell.TodayText = PopupKit.Label(go.transform, "TodayText", new Vector2(0, 62), new Vector2(124, 44), 28, PopupKit.TextWhite, outline: true);
+        cell.TodayText = PopupKit.Label(go.transform, "TodayText", new Vector2(0, 56), new Vector2(124, 44), 28, PopupKit.TextWhite, outline: true);
         cell.TodayText.Value = PopupKit.Text("ui.daily.today");
         cell.TodayText._text!.resizeTextForBestFit = true;
         cell.TodayText._text.resizeTextMaxSize = 28;

@@ -208,7 +208,7 @@ public sealed partial class PopupGameOver : GamePopup
         }
         catch (Exception e)
         {
-            Utils.UserHelper.DebugLog("finishIncreaseScore Error: " + e.Message, true);
+            Utils.UserHelper.LogFailure("Failed finishIncreaseScore.", e, upload: true);
         }
     }
 

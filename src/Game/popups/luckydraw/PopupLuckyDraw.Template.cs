@@ -13,7 +13,7 @@ public sealed partial class PopupLuckyDraw
     public static GameObject BuildTemplate()
     {
         var size = new Vector2(1000, 1520);
-        var (root, panel, _) = PopupKit.Frame<PopupLuckyDraw>("Popup Lucky Draw", size, "ui.luckydraw.title", out var popup);
+        var (root, panel) = LocalizedKit.Frame<PopupLuckyDraw>("Popup Lucky Draw", size, "ui.luckydraw.title", out var popup);
         var wheelAt = new Vector2(0, 150);
 
         var lights = PopupKit.Holder(panel, "Light", wheelAt, new Vector2(820, 820));
@@ -58,8 +58,7 @@ public sealed partial class PopupLuckyDraw
         PopupKit.Icon(panel, "Pointer", WheelArt.PointerPath, wheelAt + new Vector2(0, 350), new Vector2(110, 138));
 
         popup.Msg = PopupKit.Label(panel, "Msg", new Vector2(0, -390), new Vector2(760, 90), 56, Palette.StrawberryDark);
-        popup.WatchAdBtn = PopupKit.Button(panel, "WatchAdBtn", new Vector2(0, -560), SpritePaths.ButtonGreen,
-            "     " + PopupKit.Text("ui.luckydraw.watch"), new Vector2(560, 150), 50);
+        popup.WatchAdBtn = LocalizedKit.Button(panel, "WatchAdBtn", new Vector2(0, -560), SpritePaths.ButtonGreen, "ui.luckydraw.watch", new Vector2(560, 150), 50).LeaveIconRoom(130);
         PopupKit.Icon(popup.WatchAdBtn.transform, "Video", SpritePaths.Video, new Vector2(-200, 4), new Vector2(90, 90), PopupKit.TextWhite);
         var skel = PopupKit.Holder(popup.WatchAdBtn.transform, "WatchAdsSkeleton", Vector2.Zero, new Vector2(10, 10));
         popup.WatchAdsSkeleton = skel.AddComponent<SkeletonGraphic>();

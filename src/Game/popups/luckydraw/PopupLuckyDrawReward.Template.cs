@@ -9,7 +9,7 @@ public sealed partial class PopupLuckyDrawReward
     public static GameObject BuildTemplate()
     {
         var size = new Vector2(880, 1100);
-        var (root, panel, _) = PopupKit.Frame<PopupLuckyDrawReward>("Popup Lucky Draw Reward", size, "ui.luckydraw_reward.title", out var popup);
+        var (root, panel) = LocalizedKit.Frame<PopupLuckyDrawReward>("Popup Lucky Draw Reward", size, "ui.luckydraw_reward.title", out var popup);
         var glow = PopupKit.Icon(panel, "Glow", SpritePaths.Glow, new Vector2(0, 170), new Vector2(460, 460));
         glow.color = new Color(1f, 0.92f, 0.55f, 0.9f);
         var icon = PopupKit.Icon(panel, "Icon", SpritePaths.CoinGold, new Vector2(0, 170), new Vector2(260, 260));
@@ -20,11 +20,9 @@ public sealed partial class PopupLuckyDrawReward
         popup.Icon = keyed;
         PopupFx.Bob(icon.transform);
         popup.RewardValueText = PopupKit.Label(panel, "RewardValueText", new Vector2(0, -30), new Vector2(400, 120), 90, PopupKit.TextWhite, outline: true);
-        popup.WatchAdsBtn = PopupKit.Button(panel, "WatchAdsBtn", new Vector2(0, -230), SpritePaths.ButtonGreen,
-            "     " + PopupKit.Text("ui.luckydraw_reward.double"), new Vector2(500, 150), 52);
+        popup.WatchAdsBtn = LocalizedKit.Button(panel, "WatchAdsBtn", new Vector2(0, -230), SpritePaths.ButtonGreen, "ui.luckydraw_reward.double", new Vector2(500, 150), 52).LeaveIconRoom(130);
         PopupKit.Icon(popup.WatchAdsBtn.transform, "Video", SpritePaths.Video, new Vector2(-170, 4), new Vector2(88, 88), PopupKit.TextWhite);
-        popup.NoThankBtn = PopupKit.Button(panel, "NoThankBtn", new Vector2(0, -400), SpritePaths.ButtonGrey, PopupKit.Text("ui.common.no_thanks"),
-            new Vector2(380, 110), 40);
+        popup.NoThankBtn = LocalizedKit.Button(panel, "NoThankBtn", new Vector2(0, -400), SpritePaths.ButtonGrey, "ui.common.no_thanks", new Vector2(380, 110), 40);
         popup.NoThankCanvasGroup = popup.NoThankBtn.gameObject.AddComponent<CanvasGroup>();
         popup.CloseBtn = PopupKit.IconButton(panel, "CloseBtn", new Vector2(size.X / 2 - 40, size.Y / 2 - 40), SpritePaths.RoundButtonPink,
             SpritePaths.Close, 120);

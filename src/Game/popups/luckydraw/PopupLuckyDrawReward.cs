@@ -62,7 +62,7 @@ public sealed partial class PopupLuckyDrawReward : GamePopup
         }
         catch (InvalidOperationException e)
         {
-            Mimo.Engine.Diagnostics.Log.Warn("Failed to show the prize picture of " + Id + ". " + e);
+            Mimo.Engine.Diagnostics.Log.Warn("Failed to show the prize picture of " + Id + ".", e);
         }
         if (NoThankCanvasGroup is not null) NoThankCanvasGroup.alpha = 0;
         if (RewardValueText is not null) RewardValueText.Value = (_value * _multipleReward).ToString(CultureInfo.InvariantCulture);

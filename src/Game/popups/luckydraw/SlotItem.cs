@@ -21,7 +21,7 @@ namespace UI
             }
             catch (InvalidOperationException e)
             {
-                Mimo.Engine.Diagnostics.Log.Warn("Failed to show the slot picture of " + id + ". " + e);
+                Mimo.Engine.Diagnostics.Log.Warn("Failed to show the slot picture of " + id + ".", e);
             }
             if (Text is not null) Text.Value = value.ToString(CultureInfo.InvariantCulture);
         }

@@ -12,7 +12,7 @@ public sealed partial class OffLinePop
     public static GameObject BuildTemplate()
     {
         var size = new Vector2(900, 1180);
-        var (root, panel, _) = PopupKit.Frame<OffLinePop>("OffLinePop", size, "ui.offline.title", out var popup);
+        var (root, panel) = LocalizedKit.Frame<OffLinePop>("OffLinePop", size, "ui.offline.title", out var popup);
         var msg = PopupKit.Label(panel, "Message", new Vector2(0, 340), new Vector2(780, 110), 42);
         msg.Value = PopupKit.Text("ui.offline.message");
         msg.gameObject.AddComponent<LocalizeText>().KeyText = "ui.offline.message";
@@ -35,15 +35,13 @@ public sealed partial class OffLinePop
         popup._silverTarget = popup.SilverImg.transform;
         popup._goldTarget = popup.GoldImg.transform;
 
-        popup.WatchAdBtn = PopupKit.Button(panel, "WatchAdBtn", new Vector2(0, -300), SpritePaths.ButtonGreen,
-            "     " + PopupKit.Text("ui.offline.watch"), new Vector2(560, 150), 50);
+        popup.WatchAdBtn = LocalizedKit.Button(panel, "WatchAdBtn", new Vector2(0, -300), SpritePaths.ButtonGreen, "ui.offline.watch", new Vector2(560, 150), 50).LeaveIconRoom(130);
         PopupKit.Icon(popup.WatchAdBtn.transform, "Video", SpritePaths.Video, new Vector2(-200, 4), new Vector2(88, 88), PopupKit.TextWhite);
         var skel = PopupKit.Holder(popup.WatchAdBtn.transform, "WatchAdsSkeleton", Vector2.Zero, new Vector2(10, 10));
         popup.WatchAdsSkeleton = skel.AddComponent<SkeletonGraphic>();
         popup.WatchAdsSkeleton.skeletonData = LuckyDrawButton.BuildIconData();
         popup.WatchAdsSkeleton.Initialize(true);
-        popup.ContinueBtn = PopupKit.Button(panel, "ContinueBtn", new Vector2(0, -460), SpritePaths.ButtonBlue, PopupKit.Text("ui.offline.collect"),
-            new Vector2(400, 130), 48);
+        popup.ContinueBtn = LocalizedKit.Button(panel, "ContinueBtn", new Vector2(0, -460), SpritePaths.ButtonBlue, "ui.offline.collect", new Vector2(400, 130), 48);
         popup.CloseBtn = PopupKit.IconButton(panel, "CloseBtn", new Vector2(size.X / 2 - 40, size.Y / 2 - 40), SpritePaths.RoundButtonPink,
             SpritePaths.Close, 120);
 

@@ -89,7 +89,7 @@ public sealed partial class PopupOMC : GamePopup
             if (helper is null || helper.IsAwaitingResult)
             {
                 // No advert can start: the offer ends the game rather than leaving the board waiting.
-                Utils.UserHelper.DebugLog("Failed to play the OMC advert: no rewarded-advert helper is free.", true);
+                Utils.UserHelper.LogFailure("Failed to play the OMC advert: no rewarded-advert helper is free.", upload: true);
                 Utils.TrackingManager.TrackTapButton("btn_one_more_chance");
                 RunOnce(ref onExit);
                 RemoveListener();

@@ -45,7 +45,7 @@ public sealed partial class PopupPause : GamePopup
         }
         catch (Exception e)
         {
-            Utils.UserHelper.DebugLog("Failed to save the game from the pause menu. " + e.Message, true);
+            Utils.UserHelper.LogFailure("Failed to save the game from the pause menu.", e, upload: true);
         }
     }
 

@@ -11,6 +11,8 @@ public sealed class PopupBonusGold : GamePopup
 
     public XButton? buttonClaim;
 
+    private Action? _pendingClaim;
+
     public static PopupBonusGold? Instance => RunSlot<PopupBonusGold>.Value is { } p && p ? p : null;
 
     public static void Show(Action? OnClaim)
@@ -42,8 +44,6 @@ public sealed class PopupBonusGold : GamePopup
         _pendingClaim = onClaim;
     }
 
-    private Action? _pendingClaim;
-
     public void OnClaim()
     {
         if (onClose is not null) return;
@@ -59,15 +59,14 @@ public sealed class PopupBonusGold : GamePopup
     public static GameObject BuildTemplate()
     {
         var size = new Vector2(820, 900);
-        var (root, panel, _) = PopupKit.Frame<PopupBonusGold>("Popup Bonus Gold", size, "ui.bonus_gold.title", out var popup);
+        var (root, panel) = LocalizedKit.Frame<PopupBonusGold>("Popup Bonus Gold", size, "ui.bonus_gold.title", out var popup);
         var glow = PopupKit.Icon(panel, "Glow", SpritePaths.Glow, new Vector2(0, 100), new Vector2(460, 460));
         glow.color = new Color(1f, 0.92f, 0.55f, 0.9f);
         var coin = PopupKit.Icon(panel, "Coin", SpritePaths.CoinGold, new Vector2(0, 100), new Vector2(260, 260));
         PopupFx.Bob(coin.transform);
         PopupKit.Label(panel, "Amount", new Vector2(0, -110), new Vector2(300, 110), 80, PopupKit.TextWhite, outline: true).Value =
             "x" + Amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        popup.buttonClaim = PopupKit.Button(panel, "buttonClaim", new Vector2(0, -300), SpritePaths.ButtonGreen, PopupKit.Text("newreward.claim.button"),
-            new Vector2(420, 150), 54);
+        popup.buttonClaim = LocalizedKit.Button(panel, "buttonClaim", new Vector2(0, -300), SpritePaths.ButtonGreen, "newreward.claim.button", new Vector2(420, 150), 54);
         return root;
     }
 }

@@ -100,7 +100,7 @@ public sealed class PopupRetentionGift : GamePopup
     public static GameObject BuildTemplate()
     {
         var size = new Vector2(860, 1000);
-        var (root, panel, _) = PopupKit.Frame<PopupRetentionGift>("Popup Retention Gift", size, "ui.retention.title", out var popup);
+        var (root, panel) = LocalizedKit.Frame<PopupRetentionGift>("Popup Retention Gift", size, "ui.retention.title", out var popup);
         var glow = PopupKit.Icon(panel, "Glow", SpritePaths.Glow, new Vector2(0, 130), new Vector2(480, 480));
         glow.color = new Color(1f, 0.92f, 0.55f, 0.9f);
         var chest = PopupKit.Icon(panel, "Chest", SpritePaths.Gift, new Vector2(0, 130), new Vector2(300, 300));
@@ -116,8 +116,7 @@ public sealed class PopupRetentionGift : GamePopup
         msg.gameObject.AddComponent<LocalizeText>().KeyText = "ui.retention.message";
         PopupKit.Icon(panel, "Coin", SpritePaths.CoinGold, new Vector2(-90, -220), new Vector2(100, 100));
         popup.ValueText = PopupKit.Label(panel, "ValueText", new Vector2(50, -220), new Vector2(220, 100), 70, PopupKit.TextWhite, outline: true);
-        popup.ClaimBtn = PopupKit.Button(panel, "ClaimBtn", new Vector2(0, -370), SpritePaths.ButtonGreen, PopupKit.Text("newreward.claim.button"),
-            new Vector2(420, 150), 54);
+        popup.ClaimBtn = LocalizedKit.Button(panel, "ClaimBtn", new Vector2(0, -370), SpritePaths.ButtonGreen, "newreward.claim.button", new Vector2(420, 150), 54);
         return root;
     }
 }

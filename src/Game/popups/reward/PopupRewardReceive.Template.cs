@@ -42,15 +42,20 @@ public sealed partial class PopupRewardReceive
         var row = new GameObject("Row " + type);
         PopupTemplates.Centre(row.transform, Vector2.Zero, new Vector2(760, 520));
         var reward = row.AddComponent<UI.Reward>();
+        // A column from the top: icon, amount, name, description; the currency box is shorter (its
+        // panel shrinks), so its column is tighter. Each text shrinks to its rect in a long language.
         var currency = type is RT.Gold or RT.Silver or RT.Welcome;
-        var glow = PopupKit.Icon(row.transform, "Glow", SpritePaths.Glow, new Vector2(0, currency ? 60 : 120), new Vector2(380, 380));
+        var iconY = currency ? 140 : 170;
+        var iconSize = currency ? 200 : 240;
+        var glow = PopupKit.Icon(row.transform, "Glow", SpritePaths.Glow, new Vector2(0, iconY), new Vector2(iconSize * 1.6f, iconSize * 1.6f));
         glow.color = new Color(1f, 0.92f, 0.55f, 0.85f);
-        var icon = PopupKit.Icon(row.transform, "Icon", PopupKit.RewardSprite(type), new Vector2(0, currency ? 60 : 120), new Vector2(240, 240));
+        var icon = PopupKit.Icon(row.transform, "Icon", PopupKit.RewardSprite(type), new Vector2(0, iconY), new Vector2(iconSize, iconSize));
         PopupFx.Bob(icon.transform);
-        reward.Amount = PopupKit.Label(row.transform, "Amount", new Vector2(150, currency ? -40 : 30), new Vector2(260, 110), 80,
+        reward.Amount = PopupKit.Label(row.transform, "Amount", new Vector2(0, currency ? -10 : 0), new Vector2(400, 96), 76,
             PopupKit.TextWhite, outline: true);
-        reward.Name = PopupKit.Label(row.transform, "Name", new Vector2(0, currency ? -130 : -60), new Vector2(700, 80), 52);
-        reward.Description = PopupKit.Label(row.transform, "Description", new Vector2(0, -180), new Vector2(720, 170), 36);
+        reward.Name = PopupKit.Label(row.transform, "Name", new Vector2(0, currency ? -100 : -100), new Vector2(700, 70), 50);
+        reward.Description = PopupKit.Label(row.transform, "Description", new Vector2(0, currency ? -185 : -225), new Vector2(720, currency ? 90 : 150), 34);
+        foreach (var t in new[] { reward.Amount, reward.Name, reward.Description }) PopupKit.FitWidth(t._text!);
         return row.gameObject;
     }
 

@@ -10,7 +10,7 @@ using UI;
 public sealed partial class PopupRewardReceive : GamePopup
 {
     public const string TemplatePath = "Prefabs/Pop-ups/Reward Receive/Popup Reward Receive";
-    public const float CurrencyPanelHeight = 820f;
+    public const float CurrencyPanelHeight = 960f;
 
     private static PopupRewardReceive? _instance { get => RunSlot<PopupRewardReceive>.Value; set => RunSlot<PopupRewardReceive>.Value = value; }
 

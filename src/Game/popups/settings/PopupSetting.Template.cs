@@ -9,32 +9,37 @@ public sealed partial class PopupSetting
     /// <summary>Version and switches on top, then language, support, how to play, restore and the two pages; the language panel covers it.</summary>
     public static GameObject BuildTemplate()
     {
-        var size = new Vector2(900, 1560);
+        var size = new Vector2(900, 1470);
         var (root, panel) = K.Frame<PopupSetting>("Popup Setting", size, "ui.settings.title", out var popup);
-        popup.BackBtn = K.CloseButton(panel, "BackBtn", new Vector2(385, 610));
-        popup.lbVersion = PopupKit.Plain(panel, "lbVersion", new Vector2(0, 615), new Vector2(560, 60), 34);
+        popup.BackBtn = K.CloseButton(panel, "BackBtn", new Vector2(385, 565));
+        popup.lbVersion = PopupKit.Plain(panel, "lbVersion", new Vector2(0, 570), new Vector2(560, 60), 34);
 
-        PopupKit.Card(panel, "Switches", new Vector2(0, 415), new Vector2(760, 290));
-        popup.MusicToggle = K.Toggle(panel, "MusicToggle", new Vector2(0, 480), "ui.common.music", out var musicCaption);
+        PopupKit.Card(panel, "Switches", new Vector2(0, 370), new Vector2(760, 290));
+        popup.MusicToggle = K.Toggle(panel, "MusicToggle", new Vector2(0, 435), "ui.common.music", out var musicCaption);
         popup.lbMusic = switchLabel(musicCaption, "lbMusic");
-        popup.SoundToggle = K.Toggle(panel, "SoundToggle", new Vector2(0, 350), "ui.common.sound", out var soundCaption);
+        popup.SoundToggle = K.Toggle(panel, "SoundToggle", new Vector2(0, 305), "ui.common.sound", out var soundCaption);
         popup.lbSound = switchLabel(soundCaption, "lbSound");
 
         var wide = new Vector2(580, 125);
-        popup.LanguageBt = K.Button(panel, "LanguageBt", new Vector2(0, 175), SpritePaths.ButtonBlue, "ui.settings.language", wide, 46);
-        popup.SupportBt = K.Button(panel, "SupportBt", new Vector2(0, 30), SpritePaths.ButtonBlue, "ui.common.support", wide, 46);
-        popup.HowToPlayBt = K.Button(panel, "HowToPlayBt", new Vector2(0, -115), SpritePaths.ButtonGreen, "ui.common.how_to_play", wide, 46);
-        popup.RestoreGameProgressBt = K.Button(panel, "RestoreGameProgressBt", new Vector2(0, -260), SpritePaths.ButtonOrange,
+        popup.LanguageBt = K.Button(panel, "LanguageBt", new Vector2(0, 130), SpritePaths.ButtonBlue, "ui.settings.language", wide, 46);
+        popup.SupportBt = K.Button(panel, "SupportBt", new Vector2(0, -15), SpritePaths.ButtonBlue, "ui.common.support", wide, 46);
+        popup.HowToPlayBt = K.Button(panel, "HowToPlayBt", new Vector2(0, -160), SpritePaths.ButtonGreen, "ui.common.how_to_play", wide, 46);
+        popup.RestoreGameProgressBt = K.Button(panel, "RestoreGameProgressBt", new Vector2(0, -305), SpritePaths.ButtonOrange,
             "ui.settings.restore", wide, 42);
         var page = new Vector2(580, 105);
-        popup.TermOfUseBt = K.Button(panel, "TermOfUseBt", new Vector2(0, -420), SpritePaths.ButtonGrey, "ui.settings.terms", page, 34);
-        popup.PolicyBt = K.Button(panel, "PolicyBt", new Vector2(0, -545), SpritePaths.ButtonGrey, "ui.settings.privacy", page, 34);
-        popup.MoreAppBt = K.Button(panel, "MoreAppBt", new Vector2(0, -670), SpritePaths.ButtonPink, "ui.settings.more_apps", page, 34);
+        popup.TermOfUseBt = K.Button(panel, "TermOfUseBt", new Vector2(0, -465), SpritePaths.ButtonGrey, "ui.settings.terms", page, 34);
+        popup.PolicyBt = K.Button(panel, "PolicyBt", new Vector2(0, -590), SpritePaths.ButtonGrey, "ui.settings.privacy", page, 34);
+        popup.MoreAppBt = K.Button(panel, "MoreAppBt", new Vector2(0, -715), SpritePaths.ButtonPink, "ui.settings.more_apps", page, 34);
 
         buildLanguagePanel(panel, size, popup);
         buildMoreAppPanel(panel, size, popup);
         return root;
     }
+
+    private const float RibbonRoom = 95;
+
+    // Sheets sit lower than the panel's centre by this much; their children are placed in panel terms plus it.
+    private const float SheetShift = (RibbonRoom - 40) / 2;
 
     private static Text switchLabel(Text caption, string name)
     {
@@ -47,11 +52,11 @@ public sealed partial class PopupSetting
     {
         var sheet = cover(panel, "LanguagePopup", size);
         popup.LanguagePopup = sheet.gameObject;
-        K.Label(sheet, "Title", new Vector2(0, 600), new Vector2(700, 100), 56, "ui.settings.language");
-        popup.CloseLanguageBt = K.CloseButton(sheet, "CloseLanguageBt", new Vector2(385, 610));
+        K.Label(sheet, "Title", new Vector2(0, 565 + SheetShift), new Vector2(640, 100), 56, "ui.settings.language");
+        popup.CloseLanguageBt = K.CloseButton(sheet, "CloseLanguageBt", new Vector2(385, 565 + SheetShift));
         for (var i = 0; i < LanguageTable.Rows.Length; i++)
         {
-            var y = 440 - i * 140;
+            var y = 400 - i * 140 + SheetShift;
             var (_, key) = LanguageTable.Rows[i];
             var b = K.Button(sheet, "Language " + i, new Vector2(0, y), SpritePaths.ButtonBlue, key, new Vector2(600, 118), 46);
             popup.LanguageButtons[i] = b;
@@ -65,20 +70,22 @@ public sealed partial class PopupSetting
     {
         var sheet = cover(panel, "MoreAppPopup", size);
         popup.MoreAppPopup = sheet.gameObject;
-        K.Label(sheet, "Title", new Vector2(0, 600), new Vector2(700, 100), 56, "ui.settings.more_apps");
-        popup.CloseMoreAppBt = K.CloseButton(sheet, "CloseMoreAppBt", new Vector2(385, 610));
+        K.Label(sheet, "Title", new Vector2(0, 565 + SheetShift), new Vector2(640, 100), 56, "ui.settings.more_apps");
+        popup.CloseMoreAppBt = K.CloseButton(sheet, "CloseMoreAppBt", new Vector2(385, 565 + SheetShift));
         for (var i = 0; i < popup.OpenAppButtons.Length; i++)
-            popup.OpenAppButtons[i] = PopupKit.IconButton(sheet, "OpenApp" + (i + 1) + "Bt", new Vector2(-250 + i * 250, 200),
+            popup.OpenAppButtons[i] = PopupKit.IconButton(sheet, "OpenApp" + (i + 1) + "Bt", new Vector2(-250 + i * 250, 200 + SheetShift),
                 SpritePaths.RoundButtonBlue, SpritePaths.Play, 180);
         sheet.gameObject.SetActive(false);
     }
 
-    /// <summary>A sheet over the whole panel, drawn above its buttons and catching every tap.</summary>
+    /// <summary>A flat sheet over the panel below its ribbon, drawn above the buttons and catching every tap.</summary>
     private static RectTransform cover(RectTransform panel, string name, Vector2 size)
     {
-        var image = PopupKit.Icon(panel, name, SpritePaths.Panel, Vector2.Zero, size, new Color(1f, 0.96f, 0.9f, 1f));
+        var top = size.Y / 2 - RibbonRoom;
+        var bottom = -size.Y / 2 + 40;
+        var image = PopupKit.Icon(panel, name, string.Empty, new Vector2(0, (top + bottom) / 2), new Vector2(size.X - 56, top - bottom),
+            new Color(1f, 0.95f, 0.87f, 1f));
         image.preserveAspect = false;
-        if (image.sprite is not null) image.type = Image.Type.Sliced;
         image.raycastTarget = true;
         return image.transform;
     }

@@ -10,5 +10,8 @@ public static class SettingsSetup
         resources.RegisterTemplate(PopupThankYou.TemplatePath, PopupThankYou.BuildTemplate);
         resources.RegisterTemplate(PopupProgressSyncSaveGame.TemplatePath, PopupProgressSyncSaveGame.BuildTemplate);
         resources.RegisterTemplate(PopupConfirmSync.TemplatePath, PopupConfirmSync.BuildTemplate);
+        resources.RegisterTemplate(PopupShop.TemplatePath, PopupShop.BuildTemplate);
+        resources.RegisterTemplate(PopupFullSubscription.TemplatePath, PopupFullSubscription.BuildTemplate);
+        resources.RegisterTemplate(PopupIapFullSubcription.TemplatePath, PopupIapFullSubcription.BuildTemplate);
     }
 }

@@ -92,7 +92,7 @@ public sealed class PopupTryCharacter : GamePopup
         var helper = Utils.AdsRewardHelper.Instance;
         if (helper is null)
         {
-            Utils.UserHelper.DebugLog("Failed to play the trial advert: no rewarded-advert helper.", true);
+            Utils.UserHelper.LogFailure("Failed to play the trial advert: no rewarded-advert helper.", upload: true);
             return;
         }
         helper.OnWatchAdsSuccess = onWatchAdsSuccess;

@@ -36,6 +36,7 @@ namespace Gameplay.Effects
         private int _lastLevelUp, _lastCombo;
         private GameObject? _frost;
         private GameObject? _giftIcon;
+        private readonly BannerStack _banners = new();
 
         protected override void Awake() => Current = this;
 
@@ -110,7 +111,11 @@ namespace Gameplay.Effects
             t.text = text;
             t.fontSize = size;
             t.alignment = TextAnchor.MiddleCenter;
-            t.horizontalOverflow = HorizontalWrapMode.Overflow;
+            // A long word in another language shrinks to the banner's width instead of running off it.
+            t.horizontalOverflow = HorizontalWrapMode.Wrap;
+            t.resizeTextForBestFit = true;
+            t.resizeTextMaxSize = size;
+            t.resizeTextMinSize = Math.Max(10, size / 2);
             t.color = color;
             t.raycastTarget = false;
             var o = rt.gameObject.AddComponent<Outline>();
@@ -182,7 +187,8 @@ namespace Gameplay.Effects
                 24 => "Impressive!",
                 _ => "Mind-blowing!",
             };
-            var root = at(BannerLayer, "combo", new Vector2(540, 960 + 180), new Vector2(900, 300));
+            var root = at(BannerLayer, "combo", new Vector2(540, 0), new Vector2(900, 300));
+            _banners.Place(root);
             var big = label(root, word, m > 2 ? 110 : 96, new Vector2(450, 190), FxKit.Gold);
             var small = label(root, "x" + m.ToString(CultureInfo.InvariantCulture), 84, new Vector2(450, 70), Color.white);
             root.localScale = new Vector3(0.2f, 0.2f, 1);
@@ -198,10 +204,12 @@ namespace Gameplay.Effects
 
         public void BestScore()
         {
-            var root = at(BannerLayer, "best_score", new Vector2(540, 960 + 200), new Vector2(900, 300));
-            var ribbon = sprite(root, "ribbon", SpritePaths.Ribbon, new Vector2(450, 150), new Vector2(760, 200), sliced: true);
-            var t = label(root, MimoSlide.Screens.HudText.Get("ui.hud.best", "Best") + "!", 92, new Vector2(450, 165), Color.white);
-            var trophy = sprite(root, "trophy", SpritePaths.Trophy, new Vector2(450, 320), new Vector2(170, 170));
+            var root = at(BannerLayer, "best_score", new Vector2(540, 0), new Vector2(900, 380));
+            _banners.Place(root);
+            sprite(root, "ribbon", SpritePaths.Ribbon, new Vector2(450, 120), new Vector2(760, 200), sliced: true);
+            var t = label(root, MimoSlide.Screens.HudText.Get("ui.hud.best", "Best") + "!", 92, new Vector2(450, 135), Color.white);
+            t.transform.sizeDelta = new Vector2(520, 120);
+            var trophy = sprite(root, "trophy", SpritePaths.Trophy, new Vector2(450, 300), new Vector2(150, 150));
             root.localScale = Vector3.Zero;
             DOTween.Sequence()
                 .Append(root.DOScale(1f, 0.45f).SetEase(Ease.OutBack))
@@ -211,8 +219,6 @@ namespace Gameplay.Effects
             trophy.transform.DOPunchScale(new Vector3(0.3f, 0.3f, 0), 0.6f).SetDelay(0.45f).SetTarget(trophy.transform);
             for (var i = 0; i < 3; i++)
                 FxKit.Burst(root, new Vector2(150 + 300 * i, 150), 18, i == 1 ? FxKit.Gold : FxKit.Pink, SpritePaths.Confetti, 800f, 30f, 1.4f, -700f);
-            _ = ribbon;
-            _ = t;
             EngineObject.Destroy(root.gameObject, 2.9f);
         }
 
@@ -249,7 +255,8 @@ namespace Gameplay.Effects
         /// <summary>The level-up banner: the level slams in from big, the line below fades in, all rise 100.</summary>
         public void LevelUp(int level)
         {
-            var root = at(BannerLayer, "LevelUp", new Vector2(540, 960 + 400), new Vector2(900, 300));
+            var root = at(BannerLayer, "LevelUp", new Vector2(540, 0), new Vector2(900, 300));
+            _banners.Place(root);
             var lv = label(root, string.Format(CultureInfo.InvariantCulture, MimoSlide.Screens.HudText.Get("gameplay.level_up_1.text", "Level {0}"), level) + "!",
                 120, new Vector2(450, 190), FxKit.Gold);
             var desc = label(root, string.Format(CultureInfo.InvariantCulture, MimoSlide.Screens.HudText.Get("gameplay.level_up_2.text", "You reached level {0}. Keep sliding!"), level),

@@ -102,7 +102,8 @@ namespace UI
             for (var i = 0; i < Items.Length; i++)
             {
                 Items[i].SetState(!owned(i));
-                Items[i].Select(i == _lastPageIdx);
+                // The mark stays on the cat that is chosen, wherever the focus goes.
+                Items[i].Select(i == (profile?.CurrentCharacterSkin ?? 0));
             }
         }
 
@@ -111,9 +112,7 @@ namespace UI
             if (n == _lastPageIdx || n < 0 || n >= Items.Length) return;
             Items[_lastPageIdx].transform.DOScale(OtherScale, 0.5f).SetEase(Ease.InOutCubic).SetTarget(Items[_lastPageIdx].transform);
             Items[n].transform.DOScale(FocusScale, 0.5f).SetEase(Ease.InOutCubic).SetTarget(Items[n].transform);
-            Items[_lastPageIdx].Select(false);
             _lastPageIdx = n;
-            Items[n].Select(true);
             updateButtons();
         }
 

@@ -149,7 +149,8 @@ namespace Scenes
             if (LuckyDrawBtn) LuckyDrawBtn!.OnClicked += _ =>
             {
                 Utils.TrackingManager.TrackTapButton("btn_lucky_draw_home");
-                PopupLuckyDraw.Show(null);
+                // Refreshed on close, so the button shows the cool-down a spin started.
+                PopupLuckyDraw.Show(refreshCounters);
             };
             if (OpenSpecialCharacterBtn) OpenSpecialCharacterBtn!.OnClicked += _ => CharacterSelect?.Show(refreshCounters);
             if (MoreGameBtn) MoreGameBtn!.OnClicked += _ =>

@@ -15,7 +15,6 @@ namespace MimoSlide.Screens
             c.AddPopup("retentiongift", "Home", () => PopupRetentionGift.Show(null));
             c.AddPopup("bonusgold", "Home", () => PopupBonusGold.Show(null));
             c.AddPopup("characters", "Home", () => Home.Instance?.CharacterSelect?.Show(null));
-            c.AddPopup("luckydraw-gameplay", "Gameplay", () => PopupLuckyDraw.Show(null));
         }
     }
 }

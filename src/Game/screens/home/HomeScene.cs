@@ -86,9 +86,8 @@ namespace MimoSlide.Screens
             // The play row: statistics, play, settings (Show moves the score and menu buttons onto it).
             var bottom = K.Node(rt, "Bottom").transform;
             K.Place(bottom, 540, 960, 1080, 1920);
-            var playBtn = PopupKit.Button(bottom, "PlayBtn", Vector2.Zero, SpritePaths.ButtonGreen, PopupKit.Text("ui.home.play"), new Vector2(480, 190), 76);
+            var playBtn = LocalizedKit.Button(bottom, "PlayBtn", Vector2.Zero, SpritePaths.ButtonGreen, "ui.home.play", new Vector2(480, 190), 76);
             K.Place(playBtn.transform, 540, PlayRowY, 480, 190);
-            playBtn._optText!.gameObject.AddComponent<LocalizeText>().KeyText = "ui.home.play";
             var noAds = K.IconButton(bottom, "NoAdsBtn", SpritePaths.RoundButtonOrange, SpritePaths.Plus, 0, 0, 150);
             K.Place(noAds.transform, 150, 150, 150, 150);
             var rate = K.IconButton(bottom, "RateBtn", SpritePaths.RoundButtonOrange, SpritePaths.Star, 0, 0, 150);

@@ -22,7 +22,6 @@ namespace MimoSlide.Screens
                 var from = sprite;
                 resources.Register<Sprite>(path, () => resources.Load<Sprite>(from)!);
             }
-            Scenes.GameplayPopups.ShowLuckyDraw = PopupLuckyDraw.Show;
             Profile.GameDataService.SaveLastPlayedTime = OffLineManager.SaveLastPlayedTime;
         }
 

@@ -70,7 +70,7 @@ public sealed class AdsRewardHelper : Behaviour
             }
             catch (Exception e)
             {
-                Log.Error("Failed to pause the music. " + e.Message);
+                Log.Error("Failed to pause the music.", e);
             }
             return;
         }
@@ -80,7 +80,7 @@ public sealed class AdsRewardHelper : Behaviour
         }
         catch (Exception e)
         {
-            Log.Error("Failed to show the no-advert message. " + e.Message);
+            Log.Error("Failed to show the no-advert message.", e);
         }
         // The caller still learns the outcome, on a later frame, so a waiting popup can end the game.
         StartCoroutine(reportNoAdsLater());
@@ -112,7 +112,7 @@ public sealed class AdsRewardHelper : Behaviour
         }
         catch (Exception e)
         {
-            Log.Error("Failed " + name + ". " + e.Message);
+            Log.Error("Failed " + name, e);
         }
     }
 }

@@ -66,7 +66,7 @@ public sealed class AdsService : BaseService, IAdsService
         var nuv = NuvManager.Instance;
         if (nuv is null)
         {
-            UserHelper.DebugLog("Failed to init mediation: no NuvManager in the scene.", true);
+            UserHelper.LogFailure("Failed to init mediation: no NuvManager in the scene.", upload: true);
             return;
         }
         nuv.OnInterstitialAdClose -= onInterstitialClosed;
@@ -96,7 +96,7 @@ public sealed class AdsService : BaseService, IAdsService
         {
             isInited = false;
             didStartLoadAd = false;
-            UserHelper.DebugLog("Failed to start load ad. " + e.Message, true);
+            UserHelper.LogFailure("Failed to start load ad.", e, upload: true);
         }
     }
 
@@ -109,9 +109,9 @@ public sealed class AdsService : BaseService, IAdsService
         {
             if (ServiceLinks.NeedShowAds()) UserHelper.DebugLog("Start LoadBanner.", true);
         }
-        catch (Exception)
+        catch (Exception e)
         {
-            UserHelper.DebugLog("Profile service should be initialed before LoadBanner", true);
+            UserHelper.LogFailure("Failed LoadBanner: the profile service should be initialed before it.", e, upload: true);
         }
     }
 
@@ -124,7 +124,7 @@ public sealed class AdsService : BaseService, IAdsService
         }
         catch (Exception e)
         {
-            UserHelper.DebugLog("Failed to show banner with error" + e, true);
+            UserHelper.LogFailure("Failed to show banner.", e, upload: true);
         }
     }
 
@@ -156,9 +156,9 @@ public sealed class AdsService : BaseService, IAdsService
         {
             if (!ServiceLinks.NeedShowAds()) return;
         }
-        catch (Exception)
+        catch (Exception e)
         {
-            UserHelper.DebugLog("Profile service should be initialed before LoadInterstitial", true);
+            UserHelper.LogFailure("Failed LoadInterstitial: the profile service should be initialed before it.", e, upload: true);
         }
         if (IsInterstitialLoaded() || isLoadingInterstitial) return;
         UserHelper.DebugLog("Start LoadInterstitial ", true);
@@ -215,8 +215,5 @@ public sealed class AdsService : BaseService, IAdsService
     public bool IsShowingVideoAd() => isShowingInterstitial || isShowingRewardsAd;
 
     public string getPlacementFromId(string adId, string type, string placement) =>
-        adId + "_" + type + "_" + placement + "_ANDROID_" + ApplicationVersion;
-
-    /// <summary>The application's version text, set by the composition root.</summary>
-    public static string ApplicationVersion { get => ctx.ApplicationVersion; set => ctx.ApplicationVersion = value; }
+        adId + "_" + type + "_" + placement + "_ANDROID_" + DeviceFacts.ApplicationVersion;
 }

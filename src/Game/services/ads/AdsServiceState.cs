@@ -23,5 +23,4 @@ internal sealed class AdsServiceState
     public Action<string>? OnRewardedAdClosedEvent;
     public Action<string>? OnRewardedAdShowingEvent;
     public Action<string>? OnRewardedAdFailedToShowEvent;
-    public string ApplicationVersion = "1.0.4";
 }

@@ -61,6 +61,6 @@ public sealed class JsonLinesFileAnalytic : IAnalytic
     private void fail(Exception e)
     {
         _broken = true;
-        Log.Warn("Failed to write analytics to " + FileName + "; the file sink stops. " + e.Message);
+        Log.Warn("Failed to write analytics to " + FileName + "; the file sink stops.", e);
     }
 }

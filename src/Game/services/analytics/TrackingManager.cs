@@ -291,14 +291,14 @@ public static partial class TrackingManager
     {
         if (!IsInitialized) return;
         try { send(EventName.app_open_attribution, data); }
-        catch (Exception e) { UserHelper.DebugLog("Failed to TrackAppOpenAttribution. " + e.Message); }
+        catch (Exception e) { UserHelper.LogFailure("Failed to TrackAppOpenAttribution.", e); }
     }
 
     public static void TrackConversionData(Dictionary<string, object> data)
     {
         if (!IsInitialized) return;
         try { send(EventName.af_conversion_data_success, data); }
-        catch (Exception e) { UserHelper.DebugLog("Failed to TrackConversionData. " + e.Message); }
+        catch (Exception e) { UserHelper.LogFailure("Failed to TrackConversionData.", e); }
     }
 
     public static string getAdNetworkName(string? adNetwork)

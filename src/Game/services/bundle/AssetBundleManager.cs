@@ -81,7 +81,7 @@ public sealed class AssetBundleManager : BaseService, IAssetBundleManager
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
-                    UserHelper.DebugLog("Failed Load Asset .Error: " + e.Message, true);
+                    UserHelper.LogFailure("Failed Load Asset .", e, upload: true);
                     return null;
                 }
             }
@@ -94,7 +94,7 @@ public sealed class AssetBundleManager : BaseService, IAssetBundleManager
         }
         catch (Exception e)
         {
-            UserHelper.DebugLog("Failed to get Asset " + path + ". Error: " + e.Message, true);
+            UserHelper.LogFailure("Failed to get Asset " + path + ".", e, upload: true);
             return null;
         }
     }
@@ -111,7 +111,7 @@ public sealed class AssetBundleManager : BaseService, IAssetBundleManager
     {
         if (_downloading)
         {
-            UserHelper.DebugLog("Failed to download asset: a download is already running.", true);
+            UserHelper.LogFailure("Failed to download asset: a download is already running.", upload: true);
             yield break;
         }
         UserHelper.DebugLog("Start Download Sticker", true);
@@ -120,7 +120,7 @@ public sealed class AssetBundleManager : BaseService, IAssetBundleManager
         var refusal = check(address, path, out var uri);
         if (refusal is not null)
         {
-            UserHelper.DebugLog("Failed to download asset " + refusal, true);
+            UserHelper.LogFailure("Failed to download asset " + refusal, upload: true);
             yield break;
         }
         _downloading = true;
@@ -132,7 +132,7 @@ public sealed class AssetBundleManager : BaseService, IAssetBundleManager
         catch (Exception e)
         {
             _downloading = false;
-            UserHelper.DebugLog("Failed to download asset " + e.Message, true);
+            UserHelper.LogFailure("Failed to download asset", e, upload: true);
             yield break;
         }
         yield return new WaitUntil(() => request.IsCompleted);
@@ -141,7 +141,7 @@ public sealed class AssetBundleManager : BaseService, IAssetBundleManager
         var problem = result.Error ?? verify(result.Body);
         if (problem is not null)
         {
-            UserHelper.DebugLog("Failed to download asset " + problem, true);
+            UserHelper.LogFailure("Failed to download asset " + problem, upload: true);
         }
         else if (isSaveLocal)
         {
@@ -153,7 +153,7 @@ public sealed class AssetBundleManager : BaseService, IAssetBundleManager
             }
             catch (Exception e)
             {
-                UserHelper.DebugLog("Failed to download asset " + e.Message, true);
+                UserHelper.LogFailure("Failed to download asset", e, upload: true);
             }
         }
         yield return WaitForEndOfFrame.Instance;

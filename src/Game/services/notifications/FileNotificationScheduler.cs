@@ -49,7 +49,7 @@ public sealed class FileNotificationScheduler : ILocalNotificationPlugin
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or ArgumentException)
         {
-            Log.Warn("Failed to read " + FileName + ".", e);
+            Log.Warn("Failed to read " + FileName, e);
             AtomicFile.KeepAside(_path, "unreadable notification schedule");
         }
     }
@@ -62,7 +62,7 @@ public sealed class FileNotificationScheduler : ILocalNotificationPlugin
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warn("Failed to write " + FileName + ". " + e.Message);
+            Log.Warn("Failed to write " + FileName, e);
         }
     }
 }

@@ -86,7 +86,7 @@ public sealed class LocalNotificationService : BaseService, ILocalNotificationSe
         }
         catch (Exception ex)
         {
-            Utils.UserHelper.DebugLog(ex.Message);
+            Utils.UserHelper.LogFailure("Failed to schedule the best-score reminder.", ex);
         }
         // The count of ids handed out, whatever the plugin answered, so every one can be cancelled later.
         _totalNotification = used;
@@ -109,7 +109,7 @@ public sealed class LocalNotificationService : BaseService, ILocalNotificationSe
         }
         catch (FormatException ex)
         {
-            Utils.UserHelper.DebugLog("notification: text could not be formatted. " + ex.Message);
+            Utils.UserHelper.LogFailure("Failed to format a notification text.", ex);
         }
         return text;
     }
@@ -140,7 +140,7 @@ public sealed class LocalNotificationService : BaseService, ILocalNotificationSe
         }
         catch (Exception e)
         {
-            Utils.UserHelper.DebugLog("notification: SetNotification error: " + e.Message);
+            Utils.UserHelper.LogFailure("Failed notification SetNotification.", e);
         }
     }
 
@@ -153,7 +153,7 @@ public sealed class LocalNotificationService : BaseService, ILocalNotificationSe
         }
         catch (Exception e)
         {
-            Utils.UserHelper.DebugLog("notification: CancelPendingNotification error: " + e.Message);
+            Utils.UserHelper.LogFailure("Failed notification CancelPendingNotification.", e);
         }
     }
 
@@ -166,7 +166,7 @@ public sealed class LocalNotificationService : BaseService, ILocalNotificationSe
         }
         catch (Exception e)
         {
-            Utils.UserHelper.DebugLog("notification: removeAllBadges error: " + e.Message);
+            Utils.UserHelper.LogFailure("Failed notification removeAllBadges.", e);
         }
     }
 }

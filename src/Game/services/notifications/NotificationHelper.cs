@@ -21,7 +21,7 @@ public sealed class NotificationHelper : Behaviour
         }
         catch (Exception e)
         {
-            UserHelper.DebugLog("Failed to rebuild notifications. " + e.Message, true);
+            UserHelper.LogFailure("Failed to rebuild notifications.", e, upload: true);
         }
     }
 }

@@ -94,7 +94,7 @@ public sealed partial class NuvManager
         }
         catch (Exception ex)
         {
-            Log.Error("Failed to resume the music. " + ex.Message);
+            Log.Error("Failed to resume the music.", ex);
         }
         Log.Info(AdsTag + "RewardVideoDelegate:" + e + "\n" + error);
         var helper = Utils.AdsRewardHelper.Instance;

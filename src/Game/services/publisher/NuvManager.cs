@@ -130,7 +130,7 @@ public sealed partial class NuvManager : Behaviour
         }
         catch (Exception e)
         {
-            Log.Error("Failed GameContinue. " + e.Message);
+            Log.Error("Failed GameContinue.", e);
         }
     }
 
@@ -145,7 +145,7 @@ public sealed partial class NuvManager : Behaviour
             }
             catch (Exception e)
             {
-                Log.Error("Failed to report the stalled login. " + e.Message);
+                Log.Error("Failed to report the stalled login.", e);
             }
             return;
         }
@@ -165,7 +165,7 @@ public sealed partial class NuvManager : Behaviour
         }
         catch (Exception e)
         {
-            Log.Error("Failed to show the Start button again. " + e.Message);
+            Log.Error("Failed to show the Start button again.", e);
         }
     }
 
@@ -324,7 +324,7 @@ public sealed partial class NuvManager : Behaviour
         }
         catch (Exception e)
         {
-            Log.Error("Failed to save before quitting. " + e.Message);
+            Log.Error("Failed to save before quitting.", e);
         }
         QuitGame("");
     }

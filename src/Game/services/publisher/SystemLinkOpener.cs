@@ -41,7 +41,7 @@ public static class SystemLinkOpener
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            Log.Warn("Failed to open link " + url + ". " + e.Message);
+            Log.Warn("Failed to open link " + url, e);
         }
     }
 

@@ -86,7 +86,7 @@ public sealed class PublisherSimSettings
             }
             catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or ArgumentException or InvalidCastException)
             {
-                Log.Warn("Failed to read " + FileName + ", using defaults. " + e.Message);
+                Log.Warn("Failed to read " + FileName + ", using defaults.", e);
                 AtomicFile.KeepAside(path, "malformed publisher simulation settings");
             }
         }
@@ -108,7 +108,7 @@ public sealed class PublisherSimSettings
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warn("Failed to write " + FileName + ". " + e.Message);
+            Log.Warn("Failed to write " + FileName, e);
         }
     }
 

@@ -4,28 +4,19 @@ namespace Gameplay
 {
     /// <summary>
     /// The board's services as the running game provides them: the profile, preferences, saved
-    /// game, statistics, adverts and audio reached through <c>G</c>. A service that is not up yet
-    /// answers with a neutral value, so a board never fails on a missing service.
+    /// game, statistics, adverts and audio reached through <c>G</c>, the board's popups and the
+    /// scene manager. It sits with the composition root because it reaches every layer the board
+    /// must not know. A service that is not up yet answers with a neutral value, so a board never
+    /// fails on a missing service.
     /// </summary>
     public class GameBoardServices : IBoardServices
     {
-        /// <summary>The rewarded-advert readiness test; the advert services set it (defaults to the advert port).</summary>
         private static GameBoardServicesState ctx => Mimo.Engine.Core.RunState<GameBoardServicesState>.Value;
 
+        /// <summary>The rewarded-advert readiness test; the advert services set it (defaults to the advert port).</summary>
         public static Func<bool>? RewardedAdReady { get => ctx.RewardedAdReady; set => ctx.RewardedAdReady = value; }
 
-        /// <summary>Opens the first-time gift claim popup (reward, yes, no); false when it cannot open. Set by the popups.</summary>
-        public static Func<C.GameplayConfig.Reward?, Action, Action, bool>? ClaimGiftPopup { get => ctx.ClaimGiftPopup; set => ctx.ClaimGiftPopup = value; }
-
-        /// <summary>Opens the tutorial-complete popup (yes, exit); false when it cannot open. Set by the popups.</summary>
-        public static Func<Action, Action, bool>? TutorialCompletePopup { get => ctx.TutorialCompletePopup; set => ctx.TutorialCompletePopup = value; }
-
-        /// <summary>Opens the reward box (title, button title, reward, claim); false when it cannot open. Set by the popups.</summary>
-        public static Func<string, string, C.GameplayConfig.Reward, Action, bool>? RewardReceivePopup { get => ctx.RewardReceivePopup; set => ctx.RewardReceivePopup = value; }
-
-        /// <summary>Scene-open notifications for the tutorial (add, remove). Set by the scene manager's owner.</summary>
-        public static Action<Action<string>>? SceneOpenAdd { get => ctx.SceneOpenAdd; set => ctx.SceneOpenAdd = value; }
-        public static Action<Action<string>>? SceneOpenRemove { get => ctx.SceneOpenRemove; set => ctx.SceneOpenRemove = value; }
+        private readonly Dictionary<Action<string>, Action<ZZ.Controller>> _sceneListeners = new();
 
         private static Profile.ProfileService? profile => G.ProfileService;
 
@@ -87,7 +78,7 @@ namespace Gameplay
             }
             catch (Exception e)
             {
-                Utils.UserHelper.DebugLog("Failed to ask whether a rewarded advert is ready. " + e.Message);
+                Utils.UserHelper.LogFailure("Failed to ask whether a rewarded advert is ready.", e);
                 return false;
             }
         }
@@ -107,7 +98,7 @@ namespace Gameplay
             }
             catch (Exception e)
             {
-                Utils.UserHelper.DebugLog("Failed " + what + ". " + e.Message);
+                Utils.UserHelper.LogFailure("Failed " + what + ".", e);
             }
         }
 
@@ -115,11 +106,19 @@ namespace Gameplay
 
         public void Haptic() => Haptics.Impact("medium");
 
-        public bool ShowClaimGiftPopup(C.GameplayConfig.Reward? reward, Action yes, Action no) =>
-            ClaimGiftPopup?.Invoke(reward, yes, no) ?? false;
+        public bool ShowClaimGiftPopup(C.GameplayConfig.Reward? reward, Action yes, Action no)
+        {
+            if (reward is null || !GamePopup.HasTemplate(PopupClaimGift.TemplatePath)) return false;
+            PopupClaimGift.Show(new ClaimGiftData { Reward = reward }, yes, no);
+            return true;
+        }
 
-        public bool ShowTutorialComplete(Action onYes, Action onExit) =>
-            TutorialCompletePopup?.Invoke(onYes, onExit) ?? false;
+        public bool ShowTutorialComplete(Action onYes, Action onExit)
+        {
+            if (!GamePopup.HasTemplate(PopupTutorialComplete.TemplatePath)) return false;
+            PopupTutorialComplete.Show(onYes, onExit);
+            return true;
+        }
 
         public void PassTutorial() => profile?.PassTutorial(true);
 
@@ -131,7 +130,7 @@ namespace Gameplay
             }
             catch (Exception e)
             {
-                Utils.UserHelper.DebugLog("Failed LoadStickers. " + e.Message);
+                Utils.UserHelper.LogFailure("Failed LoadStickers.", e);
             }
         }
 
@@ -145,7 +144,7 @@ namespace Gameplay
             }
             catch (Exception e)
             {
-                Utils.UserHelper.DebugLog("Failed TrackFinishTutorial. " + e.Message);
+                Utils.UserHelper.LogFailure("Failed TrackFinishTutorial.", e);
             }
         }
 
@@ -153,8 +152,12 @@ namespace Gameplay
 
         public C.GameplayConfig.Reward? GetRewardForRank(int rank) => profile?.GetRewardForRank(rank);
 
-        public bool ShowRewardReceive(string title, string buttonTitle, C.GameplayConfig.Reward reward, Action onClaim) =>
-            RewardReceivePopup?.Invoke(title, buttonTitle, reward, onClaim) ?? false;
+        public bool ShowRewardReceive(string title, string buttonTitle, C.GameplayConfig.Reward reward, Action onClaim)
+        {
+            if (!GamePopup.HasTemplate(PopupRewardReceive.TemplatePath)) return false;
+            PopupRewardReceive.Show(new RewardReceiveData { Title = title, ButtonTitle = buttonTitle, Reward = reward }, onClaim, null);
+            return true;
+        }
 
         public void ClaimFirstTimeReward(C.GameplayConfig.Reward reward)
         {
@@ -174,7 +177,7 @@ namespace Gameplay
             }
             catch (Exception e)
             {
-                Utils.UserHelper.DebugLog("Failed CheckSyncData after the tutorial. " + e.Message);
+                Utils.UserHelper.LogFailure("Failed CheckSyncData after the tutorial.", e);
             }
         }
 
@@ -185,7 +188,13 @@ namespace Gameplay
 
         public void TrackGameOver(GameOverReport report)
         {
-            Utils.TrackingManager.TrackGameoverDetail(report.DurationInSeconds, report.Score, report.Level, report.HasBreakBestScore, report.UsedOneMoreChance, report.Counters);
+            var c = report.Counters;
+            var counts = new Utils.TrackingManager.GameOverData
+            {
+                NumGold = c.NumGold, NumSilver = c.NumSilver, NumGiftBlockClaim = c.NumGiftBlockClaim, NumGiftButtonClaim = c.NumGiftButtonClaim,
+                NumPurrUsed = c.NumPurrUsed, NumScratchUsed = c.NumScratchUsed, NumThunderballUsed = c.NumThunderballUsed,
+            };
+            Utils.TrackingManager.TrackGameoverDetail(report.DurationInSeconds, report.Score, report.Level, report.HasBreakBestScore, report.UsedOneMoreChance, counts);
             switch (report.GameCount)
             {
                 case 1: Utils.TrackingManager.TrackFirstGameOver(report.DurationInSeconds, report.Score, report.Level); break;
@@ -195,7 +204,16 @@ namespace Gameplay
             }
         }
 
-        public void AddSceneOpenListener(Action<string> listener) => SceneOpenAdd?.Invoke(listener);
-        public void RemoveSceneOpenListener(Action<string> listener) => SceneOpenRemove?.Invoke(listener);
+        public void AddSceneOpenListener(Action<string> listener)
+        {
+            Action<ZZ.Controller> handler = c => listener(c.SceneName());
+            _sceneListeners[listener] = handler;
+            ZZ.SceneManager.OnSceneOpen += handler;
+        }
+
+        public void RemoveSceneOpenListener(Action<string> listener)
+        {
+            if (_sceneListeners.Remove(listener, out var handler)) ZZ.SceneManager.OnSceneOpen -= handler;
+        }
     }
 }

@@ -12,7 +12,7 @@ namespace Gameplay
         internal void fillBlocksInBoard()
         {
             restart:
-            for (var r = 0; r < MatrixRows; r++) Array.Clear(_blockMatrix[r]);
+            _blockMatrix.Clear();
             for (var i = 0; i < _blocks.Count; i++)
             {
                 var block = _blocks[i];
@@ -66,12 +66,7 @@ namespace Gameplay
             return list;
         }
 
-        private bool isEmptyRow(int rowId)
-        {
-            for (var c = 0; c < Columns; c++)
-                if (_blockMatrix[rowId][c] is not null) return false;
-            return true;
-        }
+        private bool isEmptyRow(int rowId) => _blockMatrix.IsEmptyRow(rowId);
 
         /// <summary>Lost when row 10 is taken, or a block has been pushed past it.</summary>
         internal bool isLose()
@@ -82,23 +77,11 @@ namespace Gameplay
             return false;
         }
 
-        internal int getCurrentRowCount()
-        {
-            var count = 0;
-            for (var r = 1; r <= TopRow; r++)
-                if (!isEmptyRow(r)) count++;
-            return count;
-        }
+        internal int getCurrentRowCount() => _blockMatrix.CountRowsInUse(1, TopRow);
 
         internal int getMinRowCountForLevel() => Tables.ByIndex(C.GameplayConfig.MinRowPerLevel, _level);
 
-        private bool canPutBlock(Block block, int row)
-        {
-            var p = block.BoardPosition;
-            for (var c = p.x; c < p.x + block.Size.x && c < Columns; c++)
-                if (_blockMatrix[row][c] is not null) return false;
-            return true;
-        }
+        private bool canPutBlock(Block block, int row) => _blockMatrix.IsFree(row, block.BoardPosition.x, block.Size.x);
 
         internal int calcBlockDrop(Block block)
         {
@@ -125,12 +108,7 @@ namespace Gameplay
             return false;
         }
 
-        private bool isRowComplete(int rowIdx)
-        {
-            for (var c = 0; c < Columns; c++)
-                if (_blockMatrix[rowIdx][c] is null) return false;
-            return true;
-        }
+        private bool isRowComplete(int rowIdx) => _blockMatrix.IsRowComplete(rowIdx);
 
         private bool checkRowCanComplete()
         {

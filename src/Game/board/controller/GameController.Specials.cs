@@ -98,9 +98,9 @@ namespace Gameplay
                         if (y - 1 <= TopRow && _blockMatrix[y - 1][c] is { } down && down != block && !list.Contains(down)) list.Add(down);
                 steps[3] = 1;
             }
-            catch (Exception)
+            catch (Exception e)
             {
-                Utils.UserHelper.DebugLog("findNearBlocks error: " + string.Join(",", steps), true);
+                Utils.UserHelper.LogFailure("Failed findNearBlocks at steps " + string.Join(",", steps) + ".", e, upload: true);
             }
             return list;
         }
@@ -328,13 +328,13 @@ namespace Gameplay
             {
                 yield return new WaitForSeconds(m + 0.6f);
                 var closed = false;
-                var epoch = _epoch;
+                var still = Claim();
                 bool opened;
                 try
                 {
                     opened = _services.ShowClaimGiftPopup(reward,
-                        () => { closed = true; if (epoch == _epoch) showRewardAdsForGiftBlock(rewards); },
-                        () => { closed = true; if (epoch == _epoch) saveGiftBlockForUseLater(rewards); });
+                        () => { closed = true; if (still.Valid) showRewardAdsForGiftBlock(rewards); },
+                        () => { closed = true; if (still.Valid) saveGiftBlockForUseLater(rewards); });
                 }
                 catch (Exception e)
                 {
