@@ -338,7 +338,8 @@ public sealed class FullGameTests : IDisposable
         Scenes.GameplayController.Instance!.Fx!.BannerLayer.gameObject.GetComponentsInChildren<Mimo.Engine.Core.Transform>()
             .Any(t => t.gameObject.name == "gift_reward" && t.gameObject.activeInHierarchy);
 
-    private void replayFromGameOver()
+    /// <summary>Claims the game-over popup's reward boxes, turns down a trial and taps Replay.</summary>
+    private void tapReplay()
     {
         for (var boxes = 0; _host.StepUntil(() => isOpen(PopupRewardReceive.Instance), (boxes == 0 ? 7 : 1) * Frame60); boxes++)
         {
@@ -348,6 +349,11 @@ public sealed class FullGameTests : IDisposable
         }
         if (isOpen(PopupTryCharacter.Instance)) tapButton(PopupTryCharacter.Instance!.NoButton, "try character");
         tapButton(PopupGameOver.Instance!.ReplayBt, "game over");
+    }
+
+    private void replayFromGameOver()
+    {
+        tapReplay();
         Assert.True(_host.StepUntil(() => !isOpen(PopupGameOver.Instance), 3 * Frame60), "Replay does not close the popup: " + why());
         Assert.True(_host.StepUntil(boardIdle, 10 * Frame60), "no fresh board after Replay: " + why());
     }
@@ -390,17 +396,15 @@ public sealed class FullGameTests : IDisposable
         Assert.False(holder.IsOpen, "the holder stays open: " + why());
         Assert.False(giftIconShown(), "the gift's icon stays on the board: " + why());
 
-        // The game goes on to its loss; every finger on the booster from the loss to the game-over popup is refused.
+        // The game goes on to its loss. A finger on the booster from the loss to the game-over popup, and in the
+        // first frames of the next game (before the board takes input), is refused and spends nothing.
         var lost = false;
         Board.OnOMC += (_, _) => lost = true;
         Board.OnGameOver += (_, _) => lost = true;
-        var taps = 0;
         var reached = 0;
         var stock = -1;
-        var used = Board.GameOverData.NumThunderballUsed;
-        playToTheLoss(Offer.Decline, !Utils.UserHelper.HasUseBooster(), eachTurn: () =>
+        void tapBooster()
         {
-            if (!lost || isOpen(PopupOMC.Instance) || isOpen(PopupGameOver.Instance)) return;
             if (stock < 0)
             {
                 // A stock to spend, as a player who kept one would have.
@@ -411,12 +415,28 @@ public sealed class FullGameTests : IDisposable
             var at = centreOf(screen.LightingBt!.gameObject);
             if (_host.Runtime.Events.RaycastAt(at)?.GetComponentInParent<UI.ButtonBooster>() == screen.LightingBt) reached++;
             _host.Tap(at);
-            taps++;
+        }
+        playToTheLoss(Offer.Decline, !Utils.UserHelper.HasUseBooster(), eachTurn: () =>
+        {
+            if (lost && !isOpen(PopupOMC.Instance) && !isOpen(PopupGameOver.Instance)) tapBooster();
         });
-        Assert.True(taps > 0, "the loss came and went without a tap");
-        Assert.True(reached > 0, "no tap at the loss reached the booster");
+        var atTheLoss = reached;
+        Assert.True(atTheLoss > 0, "no tap at the loss reached the booster");
         Assert.Equal(stock, G.ProfileService!.AmountSkillLightning);
-        Assert.Equal(used, Board.GameOverData.NumThunderballUsed);
+        var lostGame = Board.GameOverData;
+        Assert.Equal(0, lostGame.NumThunderballUsed);
+
+        // Replay: taps go on until the fresh board takes input; a booster leaves the stock only when the board starts it.
+        tapReplay();
+        for (var frame = 0; !boardIdle(); frame++)
+        {
+            Assert.True(frame < 10 * Frame60, "no fresh board after Replay: " + why());
+            if (!isOpen(PopupGameOver.Instance) && Board.State != GameController.GameState.Ready) tapBooster();
+            _host.Step();
+        }
+        Assert.True(reached > atTheLoss, "no tap before the next game took input reached the booster");
+        Assert.Equal(0, lostGame.NumThunderballUsed);
+        Assert.Equal(stock - Board.GameOverData.NumThunderballUsed, G.ProfileService.AmountSkillLightning);
         Assert.True(_errors.Count == 0, "error lines:\n" + string.Join("\n", _errors));
     }
 

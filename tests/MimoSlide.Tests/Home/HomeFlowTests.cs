@@ -98,6 +98,22 @@ public sealed class HomeFlowTests : IDisposable
     }
 
     [Fact]
+    public void The_countdown_restarts_at_midnight_while_the_cells_keep_their_states()
+    {
+        _d.Boot("Home");
+        returningPlayer();
+        clock.Now = new DateTime(2024, 6, 1, 23, 59, 57);
+        PopupDailyReward.Show(null);
+        _d.StepUntil(() => GameDriver.IsOpen(PopupDailyReward.Instance), 2, "no daily reward");
+        var popup = PopupDailyReward.Instance!;
+        clock.Now = new DateTime(2024, 6, 2, 0, 0, 1);
+        _d.Host.Run(6f);
+        Assert.True(popup.CountdownSeconds > 86000, "countdown at " + popup.CountdownSeconds);
+        Assert.Equal(DailyRewardItem.ItemState.Today, cell(0).State);
+        Assert.Matches(@"^23:59:\d\d$", popup.NextTimeText!.Value);
+    }
+
+    [Fact]
     public void Each_kind_of_day_grants_by_the_table()
     {
         _d.Boot("Home");

@@ -90,6 +90,24 @@ public sealed class HomeScreenTests : IDisposable
     }
 
     [Fact]
+    public void Trying_without_an_advert_shows_the_notice_and_a_second_tap_restarts_it_from_nothing()
+    {
+        _d.Dispose();
+        _d = new GameDriver(extraSettings: "\"rewardedFill\": {\"fill\": \"never\"}");
+        _d.Boot("Home");
+        var picker = openPicker(_d.EnterHome());
+        _d.Game.TapOn(picker.TryBt!.gameObject);
+        Assert.True(picker.popupNoAds!.activeSelf);
+        _d.Host.Run(1f);
+        Assert.Equal(1f, picker.popupNoAds.transform.localScale.X, 2);
+        _d.Game.TapOn(picker.TryBt.gameObject);
+        Assert.True(picker.popupNoAds.transform.localScale.X < 0.2f);
+        _d.Host.Run(4f);
+        Assert.False(picker.popupNoAds.activeSelf);
+        Assert.Equal(0, G.ProfileService!.CharacterSkinTrial);
+    }
+
+    [Fact]
     public void Time_away_is_paid_once_per_run_and_the_advert_pays_the_larger_amounts()
     {
         _d.Boot("Home");
@@ -139,6 +157,20 @@ public sealed class HomeScreenTests : IDisposable
         Assert.Equal(0, done);
         _d.Host.Run(0.8f);
         Assert.Equal(1, done);
+    }
+
+    [Fact]
+    public void The_bubble_pops_up_beside_the_cat_and_goes_again_in_its_loop()
+    {
+        _d.Boot("Home");
+        var bubble = _d.EnterHome().boardPopup!.transform;
+        // 1.5 s still, up in 0.3 s, 5 s shown, down in 0.3 s, 5 s away: 12.1 s a round.
+        _d.Host.Run(1.3f);
+        Assert.Equal(1f, bubble.localScale.X, 2);
+        _d.Host.Run(5.4f);
+        Assert.Equal(0f, bubble.localScale.X, 2);
+        _d.Host.Run(6.8f);
+        Assert.Equal(1f, bubble.localScale.X, 2);
     }
 
     [Theory]

@@ -27,8 +27,8 @@ public sealed partial class PopupLuckyDraw
             var a = i * MathF.PI / 8;
             var at = new Vector2(MathF.Sin(a) * 372, MathF.Cos(a) * 372);
             var isWhite = i % 2 == 0;
-            var lamp = PopupKit.Icon((isWhite ? white : yellow).transform, "Lamp " + i, SpritePaths.SoftCircle, at, new Vector2(54, 54));
-            lamp.color = isWhite ? Palette.White : Palette.GoldLight;
+            var lamp = PopupKit.Icon((isWhite ? white : yellow).transform, "Lamp " + i, SpritePaths.SoftCircle, at, new Vector2(64, 64));
+            lamp.color = isWhite ? Palette.Strawberry : Palette.Gold;
             (isWhite ? whites : yellows).Add(lamp.gameObject);
         }
         light._whiteLights = whites.ToArray();

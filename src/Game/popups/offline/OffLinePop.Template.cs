@@ -35,8 +35,8 @@ public sealed partial class OffLinePop
         popup._silverTarget = popup.SilverImg.transform;
         popup._goldTarget = popup.GoldImg.transform;
 
-        popup.WatchAdBtn = LocalizedKit.Button(panel, "WatchAdBtn", new Vector2(0, -300), SpritePaths.ButtonGreen, "ui.offline.watch", new Vector2(560, 150), 50).LeaveIconRoom(130);
-        PopupKit.Icon(popup.WatchAdBtn.transform, "Video", SpritePaths.Video, new Vector2(-200, 4), new Vector2(88, 88), PopupKit.TextWhite);
+        popup.WatchAdBtn = LocalizedKit.Button(panel, "WatchAdBtn", new Vector2(0, -300), SpritePaths.ButtonGreen, "ui.offline.watch", new Vector2(640, 150), 50).LeaveIconRoom(130);
+        PopupKit.Icon(popup.WatchAdBtn.transform, "Video", SpritePaths.Video, new Vector2(-240, 4), new Vector2(88, 88), PopupKit.TextWhite);
         var skel = PopupKit.Holder(popup.WatchAdBtn.transform, "WatchAdsSkeleton", Vector2.Zero, new Vector2(10, 10));
         popup.WatchAdsSkeleton = skel.AddComponent<SkeletonGraphic>();
         popup.WatchAdsSkeleton.skeletonData = LuckyDrawButton.BuildIconData();

@@ -51,15 +51,15 @@ namespace MimoSlide.Screens
             picker.Desc._text.resizeTextMaxSize = 38;
             picker.Desc._text.resizeTextMinSize = 24;
 
-            picker.SelectBt = LocalizedKit.Button(rt, "SelectBt", new Vector2(-190, -440), SpritePaths.ButtonGreen, "character.select.button", new Vector2(400, 150), 50);
-            picker.BuyBt = PopupKit.Button(rt, "BuyBt", new Vector2(-190, -440), SpritePaths.ButtonOrange, string.Empty, new Vector2(400, 150), 50);
+            picker.SelectBt = PopupKit.Button(rt, "SelectBt", new Vector2(-220, -440), SpritePaths.ButtonGreen, PopupKit.Text("character.select.button"), new Vector2(420, 150), 50);
+            picker.BuyBt = PopupKit.Button(rt, "BuyBt", new Vector2(-220, -440), SpritePaths.ButtonOrange, string.Empty, new Vector2(420, 150), 50);
             PopupKit.Icon(picker.BuyBt.transform, "Coin", SpritePaths.CoinGold, new Vector2(-110, 4), new Vector2(90, 90), Palette.Gold);
             picker.PriceText = PopupKit.Label(picker.BuyBt.transform, "PriceText", new Vector2(40, 4), new Vector2(220, 110), 60, PopupKit.TextWhite, outline: true);
-            picker.TryBt = LocalizedKit.Button(rt, "TryBt", new Vector2(230, -440), SpritePaths.ButtonBlue, "ui.character.try", new Vector2(360, 150), 50).LeaveIconRoom(130);
-            PopupKit.Icon(picker.TryBt.transform, "Video", SpritePaths.Video, new Vector2(-110, 4), new Vector2(84, 84), PopupKit.TextWhite);
+            picker.TryBt = LocalizedKit.Button(rt, "TryBt", new Vector2(220, -440), SpritePaths.ButtonBlue, "ui.character.try", new Vector2(420, 150), 44).LeaveIconRoom(130);
+            PopupKit.Icon(picker.TryBt.transform, "Video", SpritePaths.Video, new Vector2(-140, 4), new Vector2(84, 84), PopupKit.TextWhite);
             picker.CloseBt = PopupKit.IconButton(rt, "CloseBt", new Vector2(size.X / 2 - 50, size.Y / 2 - 40), SpritePaths.RoundButtonPink, SpritePaths.Close, 120);
 
-            var notice = K.Image(rt, "popupNoAds", SpritePaths.Tooltip, 230, -280, 420, 200);
+            var notice = K.Image(rt, "popupNoAds", SpritePaths.Tooltip, 220, -280, 420, 200);
             var noticeText = K.Text(notice.transform, "text", PopupKit.Text("ui.ads.no_video"), 30, 0, 18, 380, 140, Color.white, false);
             noticeText.horizontalOverflow = HorizontalWrapMode.Wrap;
             noticeText.gameObject.AddComponent<LocalizeText>().KeyText = "ui.ads.no_video";
