@@ -68,6 +68,17 @@ namespace MimoSlide.Screens
             var pause = K.IconButton(top, "PauseBt", SpritePaths.RoundButtonOrange, SpritePaths.Pause, 0, 0, 120);
             K.Place(pause.transform, 1000, 1850, 120, 120);
             var lucky = LuckyDrawButtonView.Build(top, 850, 1850, 120, out var luckyBtn);
+            var gachaBt = K.IconButton(top, "GachaBt", SpritePaths.RoundButtonPink, null, 0, 0, 120);
+            K.Place(gachaBt.transform, 700, 1870, 120, 120);
+            var gachaAnim = K.Node(gachaBt.transform, "Render").AddComponent<SkeletonGraphic>();
+            gachaAnim.skeletonData = GachaButtonArt.Build();
+            gachaAnim.Initialize(true);
+            var gachaLabel = K.Text(gachaBt.transform, "label", HudText.Get("ui.hud.gacha", "Capsules"), 30, 0, -84, 150, 44, Color.white);
+            gachaLabel.resizeTextForBestFit = true;
+            gachaLabel.resizeTextMinSize = 18;
+            gachaLabel.resizeTextMaxSize = 30;
+            LocalizeText.Attach(gachaLabel, "ui.hud.gacha");
+            gachaBt.gameObject.SetActive(false);
 
             var bestBoard = K.Node(top, "BoarBestScore").transform;
             K.Place(bestBoard, 250, 1710, 360, 110);
@@ -195,6 +206,8 @@ namespace MimoSlide.Screens
             controller.EffectController = gc.EffectController;
             controller.PauseBt = pause;
             controller.LuckyDrawBtn = luckyBtn;
+            controller.GachaBt = gachaBt;
+            controller.GachaAnim = gachaAnim;
             controller.LuckyDrawBtnUI = lucky;
             controller.levelProcess = level;
             controller.BestScoreText = bestText;
