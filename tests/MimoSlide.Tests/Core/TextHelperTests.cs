@@ -97,4 +97,33 @@ public sealed class TextHelperTests : IDisposable
         Assert.Equal(_data.TextDE["ui.data.title"], shown.Title);
         Assert.Equal(_data.TextDE["ui.data.game_unreadable"], shown.Message);
     }
+
+    private static readonly string[] MessageBoxTitles =
+    {
+        "ui.sync.title", "ui.data.title", "ui.shop.title", "ui.common.sorry", "ui.settings.no_saved_game", "ui.feedback.save_failed_title",
+        "luckydraw.adsnotavailable", "gacha.not.enough.silver", "shop.buy_successful.title", "shop.buy_not_successful.title", "data.start_refused_title",
+    };
+
+    [Fact]
+    public void Message_box_titles_sit_inside_the_header_band_in_every_language()
+    {
+        const float panelTop = 310;
+        var bandTop = panelTop - MimoSlide.Art.UiArt.PanelBandTop;
+        var bandBottom = panelTop - MimoSlide.Art.UiArt.PanelBandBottom;
+        foreach (var build in new Func<GameObject>[] { PopupTemplates.BuildMessageBox, PopupTemplates.BuildYesNo })
+        {
+            var title = build().GetComponentsInChildren<Mimo.Engine.UI.Text>().First(t => t.gameObject.name == "Title");
+            var rt = title.rectTransform;
+            Assert.Equal((bandTop + bandBottom) / 2, rt.anchoredPosition.Y, 1);
+            Assert.True(rt.anchoredPosition.Y + rt.sizeDelta.Y / 2 <= bandTop && rt.anchoredPosition.Y - rt.sizeDelta.Y / 2 >= bandBottom);
+            foreach (var table in new[] { _data.TextEN, _data.TextJA, _data.TextRU, _data.TextCN, _data.TextFR, _data.TextDE, _data.TextKOR })
+                foreach (var key in MessageBoxTitles)
+                {
+                    title.text = table[key];
+                    var layout = title.UpdateLayout(Mimo.Engine.Rendering.ApproximateTextMeasurer.Instance);
+                    Assert.True(layout.FullHeight <= rt.sizeDelta.Y + 0.01f && layout.Width <= rt.sizeDelta.X + 0.01f,
+                        $"'{title.text}' overflows the band at size {layout.AppliedSize}");
+                }
+        }
+    }
 }
