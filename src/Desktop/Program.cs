@@ -44,14 +44,14 @@ public static class Program
         if (SaveKeySetting.Apply() is { } keyProblem)
         {
             Console.Error.WriteLine(keyProblem);
-            return refuseInWindow(options, "data.key_refused");
+            return refuseInWindow(options, "ui.data.key_refused");
         }
         using var folderLock = DataFolderLock.TryAcquire(dataDir, out var lockProblem, out var inUse);
         if (folderLock is null)
         {
             Console.Error.WriteLine(lockProblem);
             // A folder that cannot be written is the command line's business; another copy's folder is said in the window.
-            return inUse ? refuseInWindow(options, "data.folder_in_use") : 2;
+            return inUse ? refuseInWindow(options, "ui.data.folder_in_use") : 2;
         }
         using var host = new RaylibHost(options);
         host.Open();

@@ -1,107 +1,96 @@
-using System.Buffers.Binary;
-using System.IO.Compression;
+using System.Globalization;
 
 namespace MimoSlide.Tools.PngCheck;
 
 /// <summary>
-/// Checks a screenshot: a readable 8-bit PNG of the expected size that is not one flat colour.
-/// Exit 0 when fine, 1 with a reason otherwise. Usage: PngCheck FILE [WIDTHxHEIGHT]
+/// Checks a window screenshot: a readable 8-bit PNG of the expected size, not one flat colour,
+/// and fully opaque (the window shows the canvas over black, so a pixel with alpha below 1 is a
+/// pixel the window shows darker than the file). Exit 0 when fine, 1 with a reason otherwise.
+/// `diff A B` reports how far two screenshots differ (the window's view: each composited over black).
+/// Usage: PngCheck FILE [WIDTHxHEIGHT] | PngCheck diff A B [DIFFERENCE.png]
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args.Length < 1)
+        if (args.Length is 3 or 4 && args[0] == "diff") return run(args[1], () => diff(args[1], args[2], args.Length == 4 ? args[3] : null));
+        if (args.Length is < 1 or > 2)
         {
-            Console.Error.WriteLine("Usage: PngCheck FILE [WIDTHxHEIGHT]");
+            Console.Error.WriteLine("Usage: PngCheck FILE [WIDTHxHEIGHT] | PngCheck diff A B [DIFFERENCE.png]");
             return 2;
         }
+        return run(args[0], () => check(args[0], args.Length > 1 ? args[1] : null));
+    }
+
+    private static int run(string name, Func<int> body)
+    {
         try
         {
-            var (w, h, colours) = inspect(args[0]);
-            if (args.Length > 1 && args[1] != $"{w}x{h}") return fail($"{args[0]}: size {w}x{h}, expected {args[1]}");
-            if (colours < 2) return fail($"{args[0]}: the image is one flat colour");
-            Console.WriteLine($"{args[0]}: {w}x{h}, {colours}{(colours >= 1000 ? "+" : "")} distinct colours");
-            return 0;
+            return body();
         }
         catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException)
         {
-            return fail($"{args[0]}: {e.Message}");
+            return fail($"{name}: {e.Message}");
         }
+    }
+
+    private static int check(string path, string? size)
+    {
+        var img = PngImage.Read(path);
+        if (size is not null && size != $"{img.Width}x{img.Height}") return fail($"{path}: size {img.Width}x{img.Height}, expected {size}");
+        var seen = new HashSet<uint>();
+        var translucent = 0L;
+        var minAlpha = 255;
+        var px = img.Rgba;
+        for (var i = 0; i < px.Length; i += 4)
+        {
+            if (seen.Count < 1000) seen.Add(BitConverter.ToUInt32(px, i));
+            if (px[i + 3] < 255) translucent++;
+            minAlpha = Math.Min(minAlpha, px[i + 3]);
+        }
+        if (seen.Count < 2) return fail($"{path}: the image is one flat colour");
+        if (translucent > 0)
+            return fail($"{path}: {translucent} pixels are not opaque (alpha down to {minAlpha / 255.0:0.00}); the window shows them darker");
+        Console.WriteLine($"{path}: {img.Width}x{img.Height}, {seen.Count}{(seen.Count >= 1000 ? "+" : "")} distinct colours, opaque");
+        return 0;
+    }
+
+    private static int diff(string a, string b, string? output)
+    {
+        var x = PngImage.Read(a);
+        var y = PngImage.Read(b);
+        if (x.Width != y.Width || x.Height != y.Height) return fail($"sizes differ: {x.Width}x{x.Height} and {y.Width}x{y.Height}");
+        Console.WriteLine($"{a} vs {b}:");
+        report("  as the window shows them (over black)", x, y, (px, i, c) => (px[i + c] * px[i + 3] + 127) / 255);
+        report("  colour channels alone (alpha ignored)", x, y, (px, i, c) => px[i + c]);
+        if (output is not null) PngWriter.WriteDifference(output, x, y);
+        return 0;
+    }
+
+    private static void report(string what, PngImage x, PngImage y, Func<byte[], int, int, int> channel)
+    {
+        long sum = 0, changed = 0;
+        var max = 0;
+        for (var i = 0; i < x.Rgba.Length; i += 4)
+        {
+            var worst = 0;
+            for (var c = 0; c < 3; c++)
+            {
+                var d = Math.Abs(channel(x.Rgba, i, c) - channel(y.Rgba, i, c));
+                sum += d;
+                worst = Math.Max(worst, d);
+            }
+            max = Math.Max(max, worst);
+            if (worst > 8) changed++;
+        }
+        var pixels = x.Width * (long)x.Height;
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}: mean difference {1:0.000} levels, max {2}, {3:0.000}% of pixels differ by more than 8",
+            what, sum / (3.0 * pixels), max, 100.0 * changed / pixels));
     }
 
     private static int fail(string why)
     {
         Console.Error.WriteLine("PngCheck failed: " + why);
         return 1;
-    }
-
-    private static (int w, int h, int colours) inspect(string path)
-    {
-        var data = File.ReadAllBytes(path);
-        if (data.Length < 33 || data[1] != 'P' || data[2] != 'N' || data[3] != 'G') throw new InvalidDataException("not a PNG file");
-        int w = 0, h = 0, channels = 0;
-        using var idat = new MemoryStream();
-        for (var pos = 8; pos + 8 <= data.Length;)
-        {
-            var len = BinaryPrimitives.ReadInt32BigEndian(data.AsSpan(pos));
-            var type = System.Text.Encoding.ASCII.GetString(data, pos + 4, 4);
-            var body = data.AsSpan(pos + 8, len);
-            if (type == "IHDR")
-            {
-                w = BinaryPrimitives.ReadInt32BigEndian(body);
-                h = BinaryPrimitives.ReadInt32BigEndian(body[4..]);
-                if (body[8] != 8) throw new InvalidDataException("only 8-bit images are checked");
-                channels = body[9] switch { 2 => 3, 6 => 4, 0 => 1, 4 => 2, _ => throw new InvalidDataException("palette images are not checked") };
-            }
-            else if (type == "IDAT") idat.Write(body);
-            else if (type == "IEND") break;
-            pos += 12 + len;
-        }
-        idat.Position = 0;
-        using var z = new ZLibStream(idat, CompressionMode.Decompress);
-        var stride = w * channels;
-        var prev = new byte[stride];
-        var row = new byte[stride];
-        var seen = new HashSet<uint>();
-        for (var y = 0; y < h; y++)
-        {
-            var filter = z.ReadByte();
-            if (filter < 0) throw new InvalidDataException("image data ends early");
-            z.ReadExactly(row);
-            unfilter(filter, row, prev, channels);
-            for (var x = 0; x < w && seen.Count < 1000; x += 3)
-            {
-                uint c = 0;
-                for (var k = 0; k < channels; k++) c = (c << 8) | row[x * channels + k];
-                seen.Add(c);
-            }
-            (prev, row) = (row, prev);
-        }
-        return (w, h, seen.Count);
-    }
-
-    private static void unfilter(int filter, byte[] row, byte[] prev, int bpp)
-    {
-        for (var i = 0; i < row.Length; i++)
-        {
-            int a = i >= bpp ? row[i - bpp] : 0, b = prev[i], c = i >= bpp ? prev[i - bpp] : 0;
-            row[i] = filter switch
-            {
-                0 => row[i],
-                1 => (byte)(row[i] + a),
-                2 => (byte)(row[i] + b),
-                3 => (byte)(row[i] + (a + b) / 2),
-                4 => (byte)(row[i] + paeth(a, b, c)),
-                _ => throw new InvalidDataException("bad row filter " + filter),
-            };
-        }
-    }
-
-    private static int paeth(int a, int b, int c)
-    {
-        var p = a + b - c;
-        int pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
-        return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace MimoSlide.Tools.WindowFloor;
@@ -13,6 +14,17 @@ public static class Program
 {
     private const int Rects = 276;
 
+    /// <summary>The main thread's CPU time in microseconds, as the game's perf log counts it.</summary>
+    private static unsafe double threadCpuUs()
+    {
+        var ts = stackalloc long[2];
+        clock_gettime(3, ts);
+        return ts[0] * 1e6 + ts[1] / 1e3;
+    }
+
+    [DllImport("libc")]
+    private static extern unsafe int clock_gettime(int clock, long* ts);
+
     public static int Main(string[] args)
     {
         var frames = args.Length == 2 && args[0] == "--frames" ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1;
@@ -25,13 +37,13 @@ public static class Program
         var draws = new List<double>();
         for (var f = 0; f < frames && !Raylib.WindowShouldClose(); f++)
         {
-            var t0 = Stopwatch.GetTimestamp();
+            var t0 = threadCpuUs();
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(new Color(24, 20, 38, 255));
             for (var i = 0; i < Rects; i++)
                 Raylib.DrawRectangle(i % 12 * 90, i / 12 * 80, 84, 74, new Color((byte)(i * 7), (byte)(i * 13), (byte)(i * 29), (byte)255));
             Raylib.EndTextureMode();
-            draws.Add(Stopwatch.GetElapsedTime(t0).TotalMicroseconds);
+            draws.Add(threadCpuUs() - t0);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, 1080, -1920), new Rectangle(0, 0, 540, 960), default, 0, Color.White);

@@ -97,6 +97,15 @@ internal sealed class PerfLog
             if (_frames[i].WallNs > 50_000_000) over50++;
         }
         line("max_frame_after_first_ms", maxWall / 1e6);
+        var (maxCpu, maxCpuAt) = (0L, -1);
+        for (var i = 1; i < _frames.Count; i++)
+        {
+            var cpu = _frames[i].UpdateCpuNs + _frames[i].DrawCpuNs + _frames[i].PresentCpuNs;
+            if (cpu > maxCpu) (maxCpu, maxCpuAt) = (cpu, i);
+        }
+        // On a busy machine wall time counts other processes too; the main thread's own time does not.
+        line("max_frame_cpu_after_first_ms", maxCpu / 1e6);
+        line("max_frame_cpu_after_first_at", maxCpuAt);
         line("max_frame_after_first_at", maxAt);
         line("frames_over_50ms_after_first", over50);
         var steady = new List<FrameRecord>();
@@ -150,7 +159,7 @@ internal sealed class PerfLog
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
         {
-            Log.Warn("Failed reading /proc/self/status.", e);
+            Log.Warn("Failed reading /proc/self/status", e);
         }
         return 0;
     }

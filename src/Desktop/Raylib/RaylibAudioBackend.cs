@@ -111,6 +111,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             }
         }
         finally { handle.Free(); }
+        clip.ReleaseSamples();
         _sounds[clip] = s;
         return s;
     }

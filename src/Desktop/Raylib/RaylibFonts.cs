@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Mimo.Engine.Diagnostics;
+using Mimo.Engine.Rendering;
 using Raylib_cs;
 using EngineFont = Mimo.Engine.Rendering.Font;
 using RlFont = Raylib_cs.Font;
@@ -14,23 +15,53 @@ namespace MimoSlide.Desktop.Raylib;
 /// file lacks (typed or pasted by the player) comes from the full-coverage face of the same family,
 /// in an extra atlas that grows with the characters drawn.
 /// </summary>
-internal sealed class RaylibFonts : IDisposable
+internal sealed class RaylibFonts : IGlyphSource, IDisposable
 {
     private static readonly int[] FullSizes = { 36, 72 };
     public const int LargeSize = 144;
 
     private readonly Dictionary<string, Family> _cache = new();
+    private readonly Action _flush;
+    private readonly Dictionary<string, Task<FontRaster[]>> _ahead;
     private readonly ExtraGlyphs _extra;
 
-    public RaylibFonts() : this(FullCoverageFace.ConfiguredPath, FullCoverageFace.DefaultFamily) { }
+    /// <param name="flush">Draws what is pending before an atlas it may sample is replaced.</param>
+    /// <param name="ahead">Font files already being rasterised at the full sizes (see <see cref="RasteriseAhead"/>).</param>
+    public RaylibFonts(Action flush, Dictionary<string, Task<FontRaster[]>> ahead)
+    {
+        _flush = flush;
+        _ahead = ahead;
+        _extra = new ExtraGlyphs(FullCoverageFace.ConfiguredPath, FullCoverageFace.DefaultFamily, flush);
+    }
 
-    public RaylibFonts(string fullFacePath, string family) => _extra = new ExtraGlyphs(fullFacePath, family);
+    /// <summary>Starts rasterising font files at the full sizes on workers; no GPU needed, so it can run while the window opens.</summary>
+    public static Dictionary<string, Task<FontRaster[]>> RasteriseAhead(IEnumerable<string> paths)
+    {
+        var ahead = new Dictionary<string, Task<FontRaster[]>>();
+        foreach (var path in paths)
+        {
+            var full = System.IO.Path.GetFullPath(path);
+            ahead[full] = Task.Run(() =>
+            {
+                var codepoints = FontCodepoints.Read(full);
+                var sizes = new Task<FontRaster>[FullSizes.Length];
+                for (var i = 0; i < sizes.Length; i++)
+                {
+                    var size = FullSizes[i];
+                    sizes[i] = Task.Run(() => FontRaster.Make(full, size, codepoints));
+                }
+                return Task.WhenAll(sizes);
+            });
+        }
+        return ahead;
+    }
 
-    /// <summary>The atlases to draw a run of text with at a size; makes sure they hold the run's characters.</summary>
-    public Pick Get(EngineFont font, float size, string text, int start, int length)
+
+    /// <summary>The faces to draw a run of text with at a size; makes sure they hold the run's characters.</summary>
+    public GlyphPick Pick(EngineFont font, float size, string text, int start, int length)
     {
         var fam = familyOf(font);
-        return new Pick(main(fam, size, text, start, length), fam.Path is null ? null : _extra.For(fam, text, start, length));
+        return new GlyphPick(main(fam, size, text, start, length).Face, fam.Path is null ? null : _extra.For(fam, text, start, length)?.Face);
     }
 
     private static Atlas main(Family fam, float size, string text, int start, int length)
@@ -50,7 +81,8 @@ internal sealed class RaylibFonts : IDisposable
         var key = font.FilePath ?? "";
         if (!_cache.TryGetValue(key, out var f))
         {
-            f = new Family(font.FilePath);
+            var ahead = font.FilePath is { } p && _ahead.Remove(System.IO.Path.GetFullPath(p), out var work) ? work : null;
+            f = new Family(font.FilePath, _flush, ahead);
             _cache[key] = f;
         }
         return f;
@@ -63,36 +95,13 @@ internal sealed class RaylibFonts : IDisposable
         _extra.Dispose();
     }
 
-    /// <summary>The shipped atlas and, when the run needs it, the extra one; each glyph comes from whichever has it.</summary>
-    public readonly struct Pick
-    {
-        private readonly Atlas _main;
-        private readonly Atlas? _extra;
-
-        public Pick(Atlas main, Atlas? extra)
-        {
-            _main = main;
-            _extra = extra;
-        }
-
-        public Atlas Glyph(int cp, out int index)
-        {
-            if (_extra is not null && !_main.Has(cp) && _extra.Has(cp))
-            {
-                index = _extra.GlyphIndex(cp);
-                return _extra;
-            }
-            index = _main.GlyphIndex(cp);
-            return _main;
-        }
-    }
-
     /// <summary>The characters the shipped fonts lack, rasterised on demand from the full-coverage face.</summary>
     private sealed class ExtraGlyphs : IDisposable
     {
         public const int Size = 72;
         private readonly string _path;
         private readonly string _family;
+        private readonly Action _flush;
         private readonly List<int> _set = new();
         private readonly HashSet<int> _inSet = new();
         private HashSet<int>? _available;
@@ -100,10 +109,11 @@ internal sealed class RaylibFonts : IDisposable
         private bool _tried;
         private Atlas? _atlas;
 
-        public ExtraGlyphs(string path, string family)
+        public ExtraGlyphs(string path, string family, Action flush)
         {
             _path = path;
             _family = family;
+            _flush = flush;
         }
 
         public Atlas? For(Family fam, string text, int start, int length)
@@ -112,7 +122,7 @@ internal sealed class RaylibFonts : IDisposable
             var end = start + length;
             for (var i = start; i < end;)
             {
-                var cp = CharExtensions.ConvertToUtf32OrReplacement(text, i, out var step);
+                var cp = CharClass.CodepointAt(text, i, out var step);
                 i += step;
                 if (cp < 0x20 || fam.Has(cp) || _inSet.Contains(cp)) continue;
                 if (!load() || !_available!.Contains(cp)) continue;
@@ -154,7 +164,8 @@ internal sealed class RaylibFonts : IDisposable
         {
             if (_atlas is not null)
             {
-                Rlgl.DrawRenderBatchActive();
+                // The pending batch may still sample the old atlas.
+                _flush();
                 Raylib_cs.Raylib.UnloadFont(_atlas.Font);
             }
             var f = Raylib_cs.Raylib.LoadFontFromMemory(".otf", _face!, Size, _set.ToArray(), _set.Count);
@@ -169,37 +180,37 @@ internal sealed class RaylibFonts : IDisposable
         }
     }
 
-    /// <summary>One rasterised size of a font, with a codepoint to glyph index map (raylib's own lookup is a linear search).</summary>
+    /// <summary>One rasterised size of a font and its face for the batching context.</summary>
     public sealed class Atlas
     {
-        private readonly Dictionary<int, int> _index = new();
-        private readonly HashSet<int> _warned = new();
-        private readonly int _box = -1;
-
         public unsafe Atlas(RlFont font, bool owned)
         {
             Font = font;
             Owned = owned;
-            for (var i = 0; i < font.GlyphCount; i++) _index.TryAdd(font.Glyphs[i].Value, i);
-            if (_index.TryGetValue(0x25A1, out var box)) _box = box;
+            var codepoints = new int[font.GlyphCount];
+            var glyphs = new GlyphMetrics[font.GlyphCount];
+            float texW = font.Texture.Width, texH = font.Texture.Height;
+            var pad = font.GlyphPadding;
+            for (var i = 0; i < font.GlyphCount; i++)
+            {
+                var g = font.Glyphs[i];
+                var rec = font.Recs[i];
+                codepoints[i] = g.Value;
+                glyphs[i] = new GlyphMetrics(g.OffsetX - pad, g.OffsetY - pad, rec.Width + 2 * pad, rec.Height + 2 * pad,
+                    g.AdvanceX == 0 ? rec.Width : g.AdvanceX,
+                    (rec.X - pad) / texW, (rec.Y - pad) / texH, (rec.X + rec.Width + pad) / texW, (rec.Y + rec.Height + pad) / texH,
+                    rec.Width > 0);
+            }
+            Face = new GlyphFace(font.Texture.Id, font.BaseSize, codepoints, glyphs);
         }
 
         public RlFont Font { get; }
 
+        public GlyphFace Face { get; }
+
         public bool Owned { get; }
 
         public int BaseSize => Font.BaseSize;
-
-        public bool Has(int cp) => _index.ContainsKey(cp);
-
-        /// <summary>The glyph to draw for a codepoint: its own, else the box (logged once per character), else none (-1).</summary>
-        public int GlyphIndex(int cp)
-        {
-            if (_index.TryGetValue(cp, out var gi)) return gi;
-            if (cp is '\n' or '\r') return -1;
-            if (_warned.Add(cp)) Log.WarnOnce("glyph:" + cp, $"The font has no glyph for U+{cp:X4}; drawing a box.");
-            return _box;
-        }
     }
 
     private sealed class Family : IDisposable
@@ -207,10 +218,12 @@ internal sealed class RaylibFonts : IDisposable
         private readonly HashSet<int> _available = new();
         private readonly List<int> _largeSet = new();
         private readonly HashSet<int> _inLarge = new();
+        private readonly Action _flush;
         private Atlas? _large;
 
-        public Family(string? path)
+        public Family(string? path, Action flush, Task<FontRaster[]>? ahead)
         {
+            _flush = flush;
             if (path is null || !File.Exists(path))
             {
                 Log.WarnOnce("font:" + path, $"Font file missing ({path}); using the built-in font.");
@@ -222,8 +235,11 @@ internal sealed class RaylibFonts : IDisposable
             var codepoints = FontCodepoints.Read(path);
             foreach (var cp in codepoints) _available.Add(cp);
             Full = new Atlas[FullSizes.Length];
-            for (var i = 0; i < FullSizes.Length; i++) Full[i] = new Atlas(rasterise(path, FullSizes[i], codepoints), true);
-            Log.Info($"Font {System.IO.Path.GetFileName(path)}: {codepoints.Length} characters at {string.Join(", ", FullSizes)} px in {clock.ElapsedMilliseconds} ms.");
+            var rasters = rasterisedAhead(ahead);
+            for (var i = 0; i < FullSizes.Length; i++)
+                Full[i] = new Atlas(rasters is null ? rasterise(path, FullSizes[i], codepoints) : filtered(rasters[i].Upload(), FullSizes[i]), true);
+            Log.Info($"Font {System.IO.Path.GetFileName(path)}: {codepoints.Length} characters at {string.Join(", ", FullSizes)} px, "
+                + $"{(rasters is null ? "rasterised here" : "rasterised ahead")}, ready in {clock.ElapsedMilliseconds} ms.");
         }
 
         public string? Path { get; }
@@ -245,7 +261,7 @@ internal sealed class RaylibFonts : IDisposable
             var end = start + length;
             for (var i = start; i < end;)
             {
-                var cp = CharExtensions.ConvertToUtf32OrReplacement(text, i, out var step);
+                var cp = CharClass.CodepointAt(text, i, out var step);
                 i += step;
                 if (_inLarge.Contains(cp) || !_available.Contains(cp)) continue;
                 _inLarge.Add(cp);
@@ -261,7 +277,7 @@ internal sealed class RaylibFonts : IDisposable
             if (_large is not null)
             {
                 // The pending batch may still sample the old atlas.
-                Rlgl.DrawRenderBatchActive();
+                _flush();
                 Raylib_cs.Raylib.UnloadFont(_large.Font);
             }
             var clock = Stopwatch.StartNew();
@@ -270,9 +286,25 @@ internal sealed class RaylibFonts : IDisposable
                 Log.Info($"Large font atlas rebuilt with {_largeSet.Count} characters in {clock.ElapsedMilliseconds} ms.");
         }
 
-        private static RlFont rasterise(string path, int size, int[] codepoints)
+        private static FontRaster[]? rasterisedAhead(Task<FontRaster[]>? ahead)
         {
-            var f = Raylib_cs.Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+            if (ahead is null) return null;
+            try
+            {
+                return ahead.GetAwaiter().GetResult();
+            }
+            catch (Exception e)
+            {
+                Log.Error("Failed rasterising the font ahead; rasterising it here:", e);
+                return null;
+            }
+        }
+
+        private static RlFont rasterise(string path, int size, int[] codepoints) =>
+            filtered(Raylib_cs.Raylib.LoadFontEx(path, size, codepoints, codepoints.Length), size);
+
+        private static RlFont filtered(RlFont f, int size)
+        {
             // Each atlas above the smallest serves sizes from half its own up, which bilinear handles;
             // only the smallest is shrunk further (tiny labels) and needs mipmaps.
             if (size <= FullSizes[0])

@@ -36,13 +36,16 @@ internal sealed class RaylibHost : IDisposable
     public void Open()
     {
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The fonts rasterise on workers while the window opens; the first text waits for them only if they are late.
+        var fontDir = Path.Combine(AppContext.BaseDirectory, "resources", "fonts");
+        var fonts = RaylibFonts.RasteriseAhead(Directory.Exists(fontDir) ? Directory.EnumerateFiles(fontDir, "*.ttf") : []);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib_cs.Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, "Mimo Slide");
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetTargetFPS(60);
         _target = Raylib_cs.Raylib.LoadRenderTexture(ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight);
         Raylib_cs.Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-        _draw = new RaylibDrawContext(ScreenInfo.ReferenceHeight);
+        _draw = new RaylibDrawContext(ScreenInfo.ReferenceHeight, fonts);
     }
 
     /// <summary>Runs frames until the window closes, the game quits or the frame budget is spent.</summary>
@@ -50,7 +53,7 @@ internal sealed class RaylibHost : IDisposable
     {
         var frames = 0;
         // Layout outside drawing (preferred sizes, layout groups) must measure as drawing does.
-        if (_draw is not null) TextMeasurer.Current = _draw;
+        if (_draw is not null) TextMeasurer.Current = _draw.Batch;
         runtime.Input.ClipboardReader = () => Raylib_cs.Raylib.GetClipboardText_();
         runtime.Input.ClipboardWriter = t => Raylib_cs.Raylib.SetClipboardText(t);
         runtime.Render += () => drawCanvas(runtime);
@@ -85,9 +88,10 @@ internal sealed class RaylibHost : IDisposable
         _perf?.BeginDraw();
         Raylib_cs.Raylib.BeginTextureMode(_target);
         Raylib_cs.Raylib.ClearBackground(new RlColor(24, 20, 38, 255));
-        _draw!.BeginFrame();
-        _renderer.Render(runtime, _draw);
-        _draw.EndFrame();
+        var batch = _draw!.Batch;
+        batch.BeginFrame();
+        _renderer.Render(runtime, batch);
+        batch.EndFrame();
         Raylib_cs.Raylib.EndTextureMode();
         _perf?.EndDraw();
     }

@@ -1,68 +1,218 @@
 using System.Runtime.InteropServices;
 using Mimo.Engine.Diagnostics;
+using Mimo.Engine.Rendering;
 using Raylib_cs;
 using EngineTexture = Mimo.Engine.Rendering.Texture2D;
 using RlTexture = Raylib_cs.Texture2D;
 
 namespace MimoSlide.Desktop.Raylib;
 
-/// <summary>Uploads engine textures on first use.</summary>
-internal sealed class RaylibTextures : IDisposable
+/// <summary>
+/// Uploads engine textures on first use, packed onto atlas pages (smooth and pixel-exact apart)
+/// so a frame binds few textures; big images keep their own. Pixels are dropped once uploaded.
+/// A smooth image brings its own mipmap levels (made here, for its rect only), so a new sprite
+/// never makes the GPU rebuild a whole page's.
+/// </summary>
+internal sealed class RaylibTextures : ITextureSource, IDisposable
 {
-    private readonly Dictionary<EngineTexture, RlTexture> _cache = new(ReferenceEqualityComparer.Instance);
+    private const int PageSize = 1024;
+    private const int Gap = 8;
+    private const int WhiteSize = 4;
 
-    public RlTexture Get(EngineTexture t)
+    /// <summary>Mipmap levels kept on smooth pages beyond the full size: down to 1/16, the packer's alignment.</summary>
+    private const int MipLevels = 4;
+
+    private readonly Dictionary<EngineTexture, TextureRegion> _cache = new(ReferenceEqualityComparer.Instance);
+    private readonly List<RlTexture> _own = new();
+    private readonly Atlas _smooth = new(true);
+    private readonly Atlas _sharp = new(false);
+    private TextureRegion _white;
+
+    public TextureRegion White
     {
-        if (_cache.TryGetValue(t, out var hit)) return hit;
-        var tex = upload(t);
-        _cache[t] = tex;
-        return tex;
+        get
+        {
+            if (!_white.IsValid) _white = makeWhite();
+            return _white;
+        }
     }
 
-    private static RlTexture upload(EngineTexture t)
+    public TextureRegion Get(EngineTexture t)
     {
-        RlTexture tex;
+        if (_cache.TryGetValue(t, out var hit)) return hit;
+        var region = upload(t);
+        _cache[t] = region;
+        return region;
+    }
+
+    private TextureRegion makeWhite()
+    {
+        var px = new byte[WhiteSize * WhiteSize * 4];
+        Array.Fill(px, (byte)255);
+        var (page, x, y) = _smooth.Put(px, WhiteSize, WhiteSize);
+        // A zero-size box at the centre: no derivatives, so always the full-size level, always white.
+        var u = (x + WhiteSize / 2f) / PageSize;
+        var v = (y + WhiteSize / 2f) / PageSize;
+        return new TextureRegion(page, u, v, u, v);
+    }
+
+    private TextureRegion upload(EngineTexture t)
+    {
         if (t.Pixels is { } px)
         {
-            var handle = GCHandle.Alloc(px, GCHandleType.Pinned);
+            var region = t.width > 0 && _smooth.Packer.Fits(t.width, t.height) ? onPage(t, px) : own(t, px);
+            t.ReleasePixels();
+            return region;
+        }
+        if (t.FilePath is { } path && File.Exists(path))
+        {
+            var img = Raylib_cs.Raylib.LoadImage(path);
             try
             {
-                unsafe
-                {
-                    var img = new Image
-                    {
-                        Data = (void*)handle.AddrOfPinnedObject(),
-                        Width = t.width,
-                        Height = t.height,
-                        Mipmaps = 1,
-                        Format = PixelFormat.UncompressedR8G8B8A8,
-                    };
-                    tex = Raylib_cs.Raylib.LoadTextureFromImage(img);
-                }
+                if (img.Width <= 0 || !_smooth.Packer.Fits(img.Width, img.Height)) return ownFile(t, path);
+                Raylib_cs.Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
+                var bytes = new byte[img.Width * img.Height * 4];
+                unsafe { Marshal.Copy((IntPtr)img.Data, bytes, 0, bytes.Length); }
+                return region((t.Smooth ? _smooth : _sharp).Put(bytes, img.Width, img.Height), img.Width, img.Height);
             }
-            finally { handle.Free(); }
+            finally { Raylib_cs.Raylib.UnloadImage(img); }
         }
-        else if (t.FilePath is { } path && File.Exists(path))
+        Log.WarnOnce("tex:" + t.name, $"Texture '{t.name}' has no pixels or file.");
+        return default;
+    }
+
+    private TextureRegion onPage(EngineTexture t, byte[] px) => region((t.Smooth ? _smooth : _sharp).Put(px, t.width, t.height), t.width, t.height);
+
+    private static TextureRegion region((uint Page, int X, int Y) at, int w, int h) =>
+        new(at.Page, (float)at.X / PageSize, (float)at.Y / PageSize, (float)(at.X + w) / PageSize, (float)(at.Y + h) / PageSize);
+
+    private TextureRegion own(EngineTexture t, byte[] px)
+    {
+        var handle = GCHandle.Alloc(px, GCHandleType.Pinned);
+        try
         {
-            tex = Raylib_cs.Raylib.LoadTexture(path);
+            unsafe
+            {
+                var img = new Image
+                {
+                    Data = (void*)handle.AddrOfPinnedObject(), Width = t.width, Height = t.height, Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                return keep(Raylib_cs.Raylib.LoadTextureFromImage(img), t.Smooth);
+            }
         }
-        else
-        {
-            Log.WarnOnce("tex:" + t.name, $"Texture '{t.name}' has no pixels or file.");
-            return default;
-        }
-        if (t.Smooth)
+        finally { handle.Free(); }
+    }
+
+    private TextureRegion ownFile(EngineTexture t, string path) => keep(Raylib_cs.Raylib.LoadTexture(path), t.Smooth);
+
+    private TextureRegion keep(RlTexture tex, bool smooth)
+    {
+        if (tex.Id == 0) return default;
+        if (smooth)
         {
             Raylib_cs.Raylib.GenTextureMipmaps(ref tex);
             Raylib_cs.Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         }
-        return tex;
+        _own.Add(tex);
+        return new TextureRegion(tex.Id, 0, 0, 1, 1);
     }
 
     public void Dispose()
     {
-        foreach (var tex in _cache.Values)
-            if (tex.Id != 0) Raylib_cs.Raylib.UnloadTexture(tex);
+        Log.Info($"Textures: {_smooth.Packer.Pages} smooth and {_sharp.Packer.Pages} pixel-exact atlas pages of {PageSize} px, {_own.Count} on their own.");
+        foreach (var tex in _own) Raylib_cs.Raylib.UnloadTexture(tex);
+        _own.Clear();
+        _smooth.Dispose();
+        _sharp.Dispose();
         _cache.Clear();
+    }
+
+    /// <summary>
+    /// The image at (gap, gap) in a frame of its own edge pixels repeated outwards to the framed
+    /// size, so smoothing at the image's border samples its edge, as a texture of its own clamped
+    /// would, not a neighbour.
+    /// </summary>
+    internal static byte[] Extrude(byte[] px, int w, int h, int gap, int framedWidth, int framedHeight)
+    {
+        var framed = new byte[framedWidth * framedHeight * 4];
+        for (var y = 0; y < framedHeight; y++)
+        {
+            var sy = Math.Clamp(y - gap, 0, h - 1);
+            var row = y * framedWidth * 4;
+            Buffer.BlockCopy(px, sy * w * 4, framed, row + gap * 4, w * 4);
+            for (var x = 0; x < gap; x++) Buffer.BlockCopy(px, sy * w * 4, framed, row + x * 4, 4);
+            for (var x = gap + w; x < framedWidth; x++) Buffer.BlockCopy(px, (sy * w + w - 1) * 4, framed, row + x * 4, 4);
+        }
+        return framed;
+    }
+
+    /// <summary>The next mipmap level: each texel the mean of a 2 x 2 block, as the GPU's own mipmaps are made.</summary>
+    internal static byte[] HalfSize(byte[] px, int w, int h)
+    {
+        int hw = w / 2, hh = h / 2;
+        var half = new byte[hw * hh * 4];
+        for (var y = 0; y < hh; y++)
+        for (var x = 0; x < hw; x++)
+        {
+            var a = ((2 * y) * w + 2 * x) * 4;
+            var b = a + w * 4;
+            var d = (y * hw + x) * 4;
+            for (var c = 0; c < 4; c++) half[d + c] = (byte)((px[a + c] + px[a + 4 + c] + px[b + c] + px[b + 4 + c] + 2) / 4);
+        }
+        return half;
+    }
+
+    /// <summary>The GPU pages of one sampling kind.</summary>
+    private sealed class Atlas(bool smooth) : IDisposable
+    {
+        private readonly List<RlTexture> _pages = new();
+
+        public AtlasPacker Packer { get; } = new(PageSize, Gap);
+
+        public (uint Page, int X, int Y) Put(byte[] px, int w, int h)
+        {
+            var (page, x, y) = Packer.Place(w, h);
+            while (_pages.Count <= page) _pages.Add(newPage());
+            var (fw, fh) = Packer.Framed(w, h);
+            var level = Extrude(px, w, h, Gap, fw, fh);
+            int lx = x - Gap, ly = y - Gap;
+            Gl.BindTexture(Gl.Texture2D, _pages[page].Id);
+            for (var l = 0; ; l++)
+            {
+                unsafe
+                {
+                    fixed (byte* p = level) Gl.TexSubImage2D(Gl.Texture2D, l, lx >> l, ly >> l, fw >> l, fh >> l, Gl.Rgba, Gl.UnsignedByte, p);
+                }
+                if (!smooth || l == MipLevels) break;
+                level = HalfSize(level, fw >> l, fh >> l);
+            }
+            Gl.BindTexture(Gl.Texture2D, 0);
+            return (_pages[page].Id, x, y);
+        }
+
+        private RlTexture newPage()
+        {
+            var img = Raylib_cs.Raylib.GenImageColor(PageSize, PageSize, new Color(0, 0, 0, 0));
+            var tex = Raylib_cs.Raylib.LoadTextureFromImage(img);
+            Raylib_cs.Raylib.UnloadImage(img);
+            if (smooth)
+            {
+                // Make room for the levels once; each image then fills its own part of them.
+                Raylib_cs.Raylib.GenTextureMipmaps(ref tex);
+                Gl.BindTexture(Gl.Texture2D, tex.Id);
+                Gl.TexParameteri(Gl.Texture2D, Gl.TextureMaxLevel, MipLevels);
+                Gl.BindTexture(Gl.Texture2D, 0);
+            }
+            Raylib_cs.Raylib.SetTextureFilter(tex, smooth ? TextureFilter.Trilinear : TextureFilter.Point);
+            Raylib_cs.Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+            return tex;
+        }
+
+        public void Dispose()
+        {
+            foreach (var p in _pages) Raylib_cs.Raylib.UnloadTexture(p);
+            _pages.Clear();
+        }
     }
 }

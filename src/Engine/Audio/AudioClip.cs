@@ -27,14 +27,40 @@ public sealed class AudioClip : EngineObject
         samplesCount = sampleFrames;
     }
 
+    /// <summary>
+    /// A clip whose samples are made elsewhere (a worker, a cache) and fetched on first use; its
+    /// length is known once they are. Its samples can be dropped after upload and fetched again.
+    /// </summary>
+    public AudioClip(string name, int channels, int frequency, Func<float[]> fetch)
+    {
+        this.name = name;
+        _render = fetch;
+        this.channels = channels;
+        this.frequency = frequency;
+    }
+
     public int channels { get; }
     public int frequency { get; }
 
+    private int? _samplesCount;
+
     /// <summary>Sample frames (samples per channel).</summary>
-    public int samplesCount { get; }
+    public int samplesCount
+    {
+        get => _samplesCount ??= Samples.Length / Math.Max(1, channels);
+        private init => _samplesCount = value;
+    }
 
     /// <summary>Length in seconds.</summary>
     public float length => frequency <= 0 ? 0 : (float)samplesCount / frequency;
 
     public float[] Samples => _samples ??= _render!();
+
+    /// <summary>Drops the samples once a backend holds its own copy; only a clip that can make them again lets go.</summary>
+    public void ReleaseSamples()
+    {
+        if (_render is null) return;
+        _ = samplesCount;
+        _samples = null;
+    }
 }

@@ -18,8 +18,10 @@ public sealed class Texture2D : EngineObject
     /// <summary>A PNG file to read, when the image comes from disk.</summary>
     public string? FilePath { get; private init; }
 
-    /// <summary>Straight RGBA8 pixels, top row first, when the image is made in code.</summary>
-    public byte[]? Pixels { get; private init; }
+    private byte[]? _pixels;
+
+    /// <summary>Straight RGBA8 pixels, top row first, when the image is made in code (until the backend has uploaded them).</summary>
+    public byte[]? Pixels => _pixels;
 
     /// <summary>Smooth (bilinear) sampling; off for pixel-exact images.</summary>
     public bool Smooth { get; init; } = true;
@@ -30,6 +32,9 @@ public sealed class Texture2D : EngineObject
     public static Texture2D FromPixels(string name, int width, int height, byte[] rgba)
     {
         if (rgba.Length != width * height * 4) throw new ArgumentException("Pixel buffer does not match the size.");
-        return new Texture2D(name, width, height) { Pixels = rgba };
+        return new Texture2D(name, width, height) { _pixels = rgba };
     }
+
+    /// <summary>Drops the pixels once the backend holds its own copy, so the image is not kept twice.</summary>
+    public void ReleasePixels() => _pixels = null;
 }

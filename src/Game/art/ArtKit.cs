@@ -6,7 +6,8 @@ namespace MimoSlide.Art;
 
 /// <summary>
 /// The game's drawn-in-code art. <see cref="Register"/> puts every sprite into the resource
-/// catalog; each is painted the first time it is loaded, so start-up pays nothing.
+/// catalog; each is painted the first time it is loaded, or ahead on workers for the window, so
+/// neither start-up nor the first frame of a screen waits for the painting.
 /// </summary>
 public static class ArtKit
 {
@@ -28,19 +29,23 @@ public static class ArtKit
     /// <summary>Every sprite of the kit, in gallery order.</summary>
     public static IReadOnlyList<SpriteRecipe> Recipes => _recipes.Value;
 
-    public static void Register(ResourceCatalog catalog)
+    /// <param name="painters">Workers to paint every sprite ahead on; none paints each on its first load.</param>
+    public static void Register(ResourceCatalog catalog, BackgroundWorkers? painters = null)
     {
         foreach (var recipe in Recipes)
         {
             var r = recipe;
-            catalog.Register<Sprite>(r.Path, () => Make(r));
+            if (painters is not null) catalog.Register<Sprite>(r.Path, new PaintedSprite(r, painters).Take);
+            else catalog.Register<Sprite>(r.Path, () => Make(r));
         }
     }
+
+    public static string NameOf(SpriteRecipe recipe) => recipe.Path[(recipe.Path.LastIndexOf('/') + 1)..];
 
     /// <summary>Paints one sprite. A painter that fails yields a small magenta square, so a slip shows but never crashes.</summary>
     public static Sprite Make(SpriteRecipe recipe)
     {
-        var name = recipe.Path[(recipe.Path.LastIndexOf('/') + 1)..];
+        var name = NameOf(recipe);
         PixelCanvas canvas;
         try
         {

@@ -31,7 +31,7 @@ public static class StartRefusal
         bg.AddComponent<Image>().color = new Color(0.99f, 0.86f, 0.72f, 1f);
         var texts = textsFor(resources, Entrances.SystemLanguage.Current);
         string text(string key) => texts.TryGetValue(key, out var t) && t.Length > 0 ? t.Replace("\\n", "\n") : key;
-        PopupMessageBox.Show(new MessageBoxData { Title = text("data.start_refused_title"), Message = text(messageKey), UseOkButton = true },
+        PopupMessageBox.Show(new MessageBoxData { Title = text("ui.data.start_refused_title"), Message = text(messageKey), UseOkButton = true },
             () => EngineRuntime.Current.RequestQuit());
     }
 

@@ -50,6 +50,28 @@ public class BoosterAndSkillTests : BoardFixture
         Assert.Equal(1, Board.GameOverData.NumThunderballUsed);
     }
 
+    [Theory]
+    [InlineData(BoosterType.Lightning)]
+    [InlineData(BoosterType.Scratching)]
+    [InlineData(BoosterType.Purring)]
+    public void Input_returns_only_after_every_run_a_booster_queued(BoosterType booster)
+    {
+        Lay(B(0, 1, 3, BlockType.NormalA), B(3, 1, 2, BlockType.NormalB), B(5, 1, 3, BlockType.NormalA), B(0, 2, 4, BlockType.NormalC),
+            B(4, 2, 1, BlockType.Lighting), B(0, 3, 2, BlockType.NormalB, ice: true));
+        ready();
+        Assert.True(Board.PlayBooster(booster));
+        int? runsAtReady = null;
+        for (var frame = 0; frame < 900; frame++)
+        {
+            Host.Step(1f / 60f);
+            // A run starting after input came back would act on a board the player already touches.
+            if (Board.State == GameController.GameState.Ready) runsAtReady ??= Board.RunsStarted;
+            else Assert.Null(runsAtReady);
+        }
+        Assert.NotNull(runsAtReady);
+        Assert.Equal(runsAtReady, Board.RunsStarted);
+    }
+
     [Fact]
     public void Scratching_removes_every_block_of_one_normal_type()
     {

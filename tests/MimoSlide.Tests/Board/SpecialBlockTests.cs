@@ -36,6 +36,20 @@ public class SpecialBlockTests : BoardFixture
     }
 
     [Fact]
+    public void An_ice_block_struck_twice_loses_its_ice_then_leaves_the_board()
+    {
+        var blocks = Lay(B(0, 1, 1, BlockType.Lighting), B(1, 1, 1, BlockType.Lighting), B(2, 1, 4), B(6, 1, 2), B(0, 2, 2, ice: true));
+        Board.StartResolution(false, false);
+        for (var frame = 0; frame < 600; frame++)
+        {
+            Host.Step(1f / 60f);
+            // Left listed after its second hit, its recycled object could return as a second block on a cell.
+            Assert.All(Board.Blocks, b => Assert.True(b.IsActive));
+        }
+        Assert.DoesNotContain(blocks[4], Board.Blocks);
+    }
+
+    [Fact]
     public void Bomb_countdown_shows_5_at_6_and_keeps_showing_1_at_0()
     {
         var bomb = Lay(B(0, 0, 3, BlockType.Bomb))[0];

@@ -101,7 +101,7 @@ public sealed class TextHelperTests : IDisposable
     private static readonly string[] MessageBoxTitles =
     {
         "ui.sync.title", "ui.data.title", "ui.shop.title", "ui.common.sorry", "ui.settings.no_saved_game", "ui.feedback.save_failed_title",
-        "luckydraw.adsnotavailable", "gacha.not.enough.silver", "shop.buy_successful.title", "shop.buy_not_successful.title", "data.start_refused_title",
+        "luckydraw.adsnotavailable", "gacha.not.enough.silver", "shop.buy_successful.title", "shop.buy_not_successful.title", "ui.data.start_refused_title",
     };
 
     [Fact]

@@ -66,6 +66,8 @@ public sealed class DamagedFileTests : DataFixture
         }
         else Assert.Empty(asides);
         foreach (var (other, bytes) in others) Assert.Equal(bytes, File.ReadAllBytes(pathOf(other)));
+        if (file == ProfileFile && damage == Damage.OutOfRange)
+            Assert.Equal((0, int.MaxValue, 0, 1), (run.Profile.Gold, run.Profile.Silver, run.Profile.Exp, run.Profile.Rank));
         Assert.Equal(file == StatsFile ? 0 : 10, run.Stats.GetLifeTimeScore());
 
         // It plays on: every file takes its next write and reads back.

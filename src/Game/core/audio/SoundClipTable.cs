@@ -1,18 +1,21 @@
 using Mimo.Engine.Audio;
+using Mimo.Engine.Core;
+using Mimo.Engine.Resources;
 using MimoSlide.Art.Sound;
 
-/// <summary>The launch scene's sound table: a clip per synthesised id, the long music rendered on first play.</summary>
+/// <summary>The launch scene's sound table: a clip per synthesised id, each rendered on a worker so start-up does not wait for them.</summary>
 public static class SoundClipTable
 {
     public static AudioPlayer.AudioClipData[] Build()
     {
         var rows = new List<AudioPlayer.AudioClipData>();
+        var workers = RunSlot<BackgroundWorkers>.Value ??= BackgroundWorkers.ForMachine();
         foreach (var id in SoundLibrary.Ids)
         {
-            var captured = id;
+            var pending = new PendingSamples(id, workers);
             AudioClip clip = id == C.AudioIds.Music.BgMusic
-                ? new AudioClip(id, BackgroundMusicFrames(), 1, SoundLibrary.SampleRate, () => SoundLibrary.Render(captured))
-                : new AudioClip(id, SoundLibrary.Render(id), 1, SoundLibrary.SampleRate);
+                ? new AudioClip(id, BackgroundMusicFrames(), 1, SoundLibrary.SampleRate, pending.Fetch)
+                : new AudioClip(id, 1, SoundLibrary.SampleRate, pending.Fetch);
             rows.Add(new AudioPlayer.AudioClipData(id, clip));
         }
         return rows.ToArray();

@@ -14,7 +14,7 @@ namespace Utils
         private SqliteTransaction? _tx;
 
         /// <summary>Told to the player once when a damaged database was kept aside and a fresh one started.</summary>
-        public const string ReplacedMessageKey = "data.database_replaced";
+        public const string ReplacedMessageKey = "ui.data.database_replaced";
 
         private DatabaseMirror? _mirror;
 

@@ -18,7 +18,7 @@ namespace Gameplay.Effects
         public RectTransform FxLayer = null!;
 
         private readonly List<GameObject> _bars = new();
-        private string _barsKey = "";
+        private readonly List<(int Column, int Width, Block.BlockType Type)> _barsShown = new();
         private Image? _column;
         private readonly HashSet<GameObject> _dressedHints = new();
 
@@ -31,21 +31,26 @@ namespace Gameplay.Effects
             highlight();
             hints();
             dragGhost();
-            foreach (var b in Board.Blocks)
+            // Index loops: a foreach over the read-only lists would box an enumerator every frame.
+            var blocks = Board.Blocks;
+            for (var i = 0; i < blocks.Count; i++)
+            {
+                var b = blocks[i];
                 if (b && b.gameObject.GetComponent<BlockDecor>() is null)
                 {
                     var d = b.gameObject.AddComponent<BlockDecor>();
                     d.Block = b;
                     d.FxLayer = FxLayer;
                 }
+            }
         }
 
         private void preview()
         {
             var bars = Board.NextLoadRow ? Board.NextLoadRow.Bars : Array.Empty<(int, int, Block.BlockType)>();
-            var key = string.Join(";", bars.Select(b => $"{b.Column},{b.Width},{(int)b.Type}"));
-            if (key == _barsKey) return;
-            _barsKey = key;
+            if (sameBars(bars)) return;
+            _barsShown.Clear();
+            _barsShown.AddRange(bars);
             foreach (var o in _bars)
                 if (o) EngineObject.Destroy(o);
             _bars.Clear();
@@ -64,6 +69,14 @@ namespace Gameplay.Effects
                 bar.transform.DOScaleX(1f, 0.25f).SetEase(Ease.OutBack).SetTarget(bar.transform);
                 _bars.Add(bar.gameObject);
             }
+        }
+
+        private bool sameBars(IReadOnlyList<(int Column, int Width, Block.BlockType Type)> bars)
+        {
+            if (bars.Count != _barsShown.Count) return false;
+            for (var i = 0; i < bars.Count; i++)
+                if (bars[i] != _barsShown[i]) return false;
+            return true;
         }
 
         private void highlight()
@@ -104,8 +117,10 @@ namespace Gameplay.Effects
 
         private void hints()
         {
-            foreach (var o in HintEffect.Objects)
+            var objects = HintEffect.Objects;
+            for (var i = 0; i < objects.Count; i++)
             {
+                var o = objects[i];
                 if (!o || _dressedHints.Contains(o)) continue;
                 _dressedHints.Add(o);
                 var fx = o.GetComponent<HintEffect>();

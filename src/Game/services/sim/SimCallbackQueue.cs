@@ -17,6 +17,15 @@ public sealed class SimCallbackQueue
     public void Pump()
     {
         _frame++;
+        // Most frames have nothing due; they must not allocate.
+        var anyDue = false;
+        foreach (var p in _pending)
+            if (p.frame <= _frame)
+            {
+                anyDue = true;
+                break;
+            }
+        if (!anyDue) return;
         var due = _pending.Where(p => p.frame <= _frame).ToList();
         _pending.RemoveAll(p => p.frame <= _frame);
         foreach (var (_, act) in due)

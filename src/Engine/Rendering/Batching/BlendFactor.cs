@@ -1,0 +1,3 @@
+namespace Mimo.Engine.Rendering;
+
+public enum BlendFactor { Zero, One, SrcAlpha, OneMinusSrcAlpha }

@@ -1,0 +1,43 @@
+namespace Mimo.Engine.Rendering;
+
+/// <summary>A GPU stand-in with no window: counts what the batching context would draw, for tests and benchmarks.</summary>
+public sealed class CountingBatchDevice : IBatchDevice
+{
+    private readonly List<BatchRun> _runs = new();
+    private BatchVertex[] _vertices = new BatchVertex[1024];
+
+    /// <summary>The blend the last pass began with.</summary>
+    public BlendState? Blend { get; private set; }
+
+    public int Uploads { get; private set; }
+    public int DrawCalls { get; private set; }
+    public int Quads { get; private set; }
+
+    /// <summary>The runs of the last pass, in order.</summary>
+    public IReadOnlyList<BatchRun> Runs => _runs;
+
+    /// <summary>The vertices of the last upload.</summary>
+    public ReadOnlySpan<BatchVertex> Vertices => _vertices.AsSpan(0, Quads * 4);
+
+    public void Begin(BlendState blend)
+    {
+        Blend = blend;
+        Uploads = DrawCalls = Quads = 0;
+        _runs.Clear();
+    }
+
+    public void Draw(ReadOnlySpan<BatchVertex> vertices, ReadOnlySpan<BatchRun> runs)
+    {
+        Uploads++;
+        if (_vertices.Length < vertices.Length) Array.Resize(ref _vertices, Math.Max(vertices.Length, _vertices.Length * 2));
+        vertices.CopyTo(_vertices);
+        foreach (var r in runs)
+        {
+            _runs.Add(r);
+            DrawCalls++;
+            Quads += r.Quads;
+        }
+    }
+
+    public void End() { }
+}

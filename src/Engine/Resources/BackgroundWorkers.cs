@@ -1,0 +1,49 @@
+using System.Collections.Concurrent;
+
+namespace Mimo.Engine.Resources;
+
+/// <summary>
+/// A few low-priority threads of its own for work made ahead (painting, synthesis), so that work
+/// never crowds the shared thread pool the rest of the game waits on. Threads end when idle.
+/// </summary>
+public sealed class BackgroundWorkers
+{
+    private readonly ConcurrentQueue<Action> _queue = new();
+    private readonly int _max;
+    private int _running;
+
+    public BackgroundWorkers(int threads) => _max = Math.Max(1, threads);
+
+    /// <summary>
+    /// Two threads: enough to have the sprites painted before a game starts, few enough that the
+    /// main thread is not crowded while the window opens and that only two painting buffers live at once.
+    /// </summary>
+    public static BackgroundWorkers ForMachine() => new(2);
+
+    public void Post(Action work)
+    {
+        _queue.Enqueue(work);
+        if (Interlocked.Increment(ref _running) > _max)
+        {
+            Interlocked.Decrement(ref _running);
+            return;
+        }
+        new Thread(drain) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "work ahead" }.Start();
+    }
+
+    private void drain()
+    {
+        while (true)
+        {
+            while (_queue.TryDequeue(out var work)) work();
+            Interlocked.Decrement(ref _running);
+            // Work posted between the last look and the decrement would otherwise wait for the next post.
+            if (_queue.IsEmpty) return;
+            if (Interlocked.Increment(ref _running) > _max)
+            {
+                Interlocked.Decrement(ref _running);
+                return;
+            }
+        }
+    }
+}

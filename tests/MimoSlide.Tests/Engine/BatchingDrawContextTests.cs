@@ -1,0 +1,109 @@
+using System.Numerics;
+using Mimo.Engine.Core;
+using Mimo.Engine.Rendering;
+using Xunit;
+
+namespace MimoSlide.Tests.Engine;
+
+public class BatchingDrawContextTests : EngineFixture
+{
+    private readonly CountingBatchDevice _device = new();
+    private readonly HeadlessTextureSource _textures = new();
+    private readonly BatchingDrawContext _draw;
+    private readonly Font _font = new("test", null);
+
+    public BatchingDrawContextTests() => _draw = new BatchingDrawContext(_device, _textures, new HeadlessGlyphSource(), 1920);
+
+    private static Sprite sprite(string name, int w = 32, int h = 32) => Sprite.Create(name, Texture2D.FromPixels(name, w, h, new byte[w * h * 4]));
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.32f)]
+    [InlineData(0.5f)]
+    [InlineData(0.86f)]
+    [InlineData(1f)]
+    public void The_canvas_pass_keeps_its_opaque_target_opaque_under_translucent_sprites(float alpha)
+    {
+        _draw.BeginFrame();
+        _draw.EndFrame();
+        var blend = Assert.IsType<BlendState>(_device.Blend);
+
+        var dst = new Color(0.2f, 0.4f, 0.6f, 1f);
+        var src = new Color(1f, 0.5f, 0f, alpha);
+        var result = blend.Apply(src, dst);
+
+        Assert.Equal(1f, result.a, 5);
+        Assert.Equal(1f * alpha + 0.2f * (1 - alpha), result.r, 5);
+        Assert.Equal(0.5f * alpha + 0.4f * (1 - alpha), result.g, 5);
+        // Twice over the same pixel still leaves it opaque.
+        Assert.Equal(1f, blend.Apply(src, result).a, 5);
+    }
+
+    [Fact]
+    public void Sprites_grey_sprites_and_fills_sharing_a_page_go_in_one_draw_call_and_a_clip_or_text_starts_another()
+    {
+        var a = sprite("a");
+        var b = sprite("b", 64, 16);
+        var unit = new Rect(0, 0, 10, 10);
+        _draw.BeginFrame();
+        _draw.DrawSprite(a, unit, new Rect(0, 0, 1, 1), Matrix3x2.Identity, Color.white, false);
+        _draw.DrawSprite(b, unit, new Rect(0, 0, 1, 1), Matrix3x2.Identity, Color.white, true);
+        _draw.FillRect(unit, Matrix3x2.Identity, Color.white);
+        _draw.DrawQuad(a, QuadVertices.Triangle(Vector2.Zero, Vector2.UnitX, Vector2.UnitY, Vector2.Zero, Vector2.UnitX, Vector2.UnitY),
+            Matrix3x2.Identity, Color.white, true);
+        _draw.PushClip(new Rect(0, 0, 100, 100));
+        _draw.DrawSprite(a, unit, new Rect(0, 0, 1, 1), Matrix3x2.Identity, Color.white, false);
+        _draw.PopClip();
+        _draw.DrawText(_font, "Hi", 0, 2, Vector2.Zero, 30, Matrix3x2.Identity, Color.white);
+        _draw.DrawSprite(b, unit, new Rect(0, 0, 1, 1), Matrix3x2.Identity, Color.white, false);
+        _draw.EndFrame();
+
+        Assert.Equal(1, _device.Uploads);
+        Assert.Equal(new[] { 4, 1, 2, 1 }, _device.Runs.Select(r => r.Quads));
+        Assert.Equal(new[] { false, true, false, false }, _device.Runs.Select(r => r.Clipped));
+        Assert.Equal(HeadlessGlyphSource.Texture, _device.Runs[2].Texture);
+        Assert.Equal(_device.Runs[0].Texture, _device.Runs[3].Texture);
+        Assert.Equal(new[] { 0f, 1f, 0f, 1f }, new[] { 0, 1, 2, 3 }.Select(q => _device.Vertices[q * 4].Gray));
+    }
+
+    [Fact]
+    public void Vertices_are_flipped_into_the_target_and_uvs_land_inside_the_sprites_region()
+    {
+        var s = sprite("s", 100, 50);
+        var region = _textures.Get(s.texture);
+        _draw.BeginFrame();
+        _draw.DrawSprite(s, new Rect(10, 20, 30, 40), new Rect(0.5f, 0, 0.5f, 1), Matrix3x2.CreateTranslation(100, 0), new Color(1, 0, 0, 0.5f), false);
+        _draw.EndFrame();
+
+        var v = _device.Vertices;
+        // Top-left corner: canvas (110, 60) is target row 1920 - 60.
+        Assert.Equal((110f, 1860f), (v[0].X, v[0].Y));
+        Assert.Equal((140f, 1900f), (v[2].X, v[2].Y));
+        Assert.Equal(region.U(0.5f), v[0].U, 5);
+        Assert.Equal(region.U1, v[2].U, 5);
+        Assert.Equal(region.V1, v[2].V, 5);
+        Assert.Equal(0x800000FFu, v[0].Rgba);
+    }
+
+    [Fact]
+    public void A_steady_frame_allocates_nothing()
+    {
+        var sprites = Enumerable.Range(0, 20).Select(i => sprite("s" + i)).ToArray();
+        void frame()
+        {
+            _draw.BeginFrame();
+            for (var i = 0; i < 600; i++)
+            {
+                if (i % 50 == 0) _draw.PushClip(new Rect(0, 0, 500, 500));
+                _draw.DrawSprite(sprites[i % sprites.Length], new Rect(0, 0, 10, 10), new Rect(0, 0, 1, 1), Matrix3x2.Identity, Color.white, i % 7 == 0);
+                if (i % 50 == 49) _draw.PopClip();
+                if (i % 30 == 0) _draw.DrawText(_font, "Score 1234", 0, 10, Vector2.Zero, 40, Matrix3x2.Identity, Color.white);
+            }
+            _draw.EndFrame();
+        }
+        for (var i = 0; i < 60; i++) frame(); // warm up: arrays grown, code jitted
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++) frame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
