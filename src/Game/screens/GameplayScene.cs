@@ -102,7 +102,9 @@ namespace MimoSlide.Screens
             fill.fillMethod = Image.FillMethod.Horizontal;
             fill.fillAmount = 0;
             level.process = fill;
-            level.textLevel = K.XText(track.transform, "Level", "Level 1", 32, 0, 0, 540, 44, Color.white);
+            level.textLevel = K.XText(track.transform, "Level", "", 32, 0, 0, 540, 44, Color.white);
+            // The bar's first line comes from the text key too, not from an English placeholder.
+            level.Init();
 
             // A tall screen has room above the board: the HUD moves up into it.
             tallScreenFit(top.gameObject, 120f, 0f);

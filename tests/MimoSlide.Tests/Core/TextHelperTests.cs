@@ -97,4 +97,84 @@ public sealed class TextHelperTests : IDisposable
         Assert.Equal(_data.TextDE["ui.data.title"], shown.Title);
         Assert.Equal(_data.TextDE["ui.data.game_unreadable"], shown.Message);
     }
+
+    private static readonly string[] MessageBoxTitles =
+    {
+        "ui.sync.title", "ui.data.title", "ui.shop.title", "ui.common.sorry", "ui.settings.no_saved_game", "ui.feedback.save_failed_title",
+        "luckydraw.adsnotavailable", "gacha.not.enough.silver", "shop.buy_successful.title", "shop.buy_not_successful.title", "ui.data.start_refused_title",
+    };
+
+    [Fact]
+    public void Message_box_titles_sit_inside_the_header_band_in_every_language()
+    {
+        const float panelTop = 310;
+        var bandTop = panelTop - MimoSlide.Art.UiArt.PanelBandTop;
+        var bandBottom = panelTop - MimoSlide.Art.UiArt.PanelBandBottom;
+        foreach (var build in new Func<GameObject>[] { PopupTemplates.BuildMessageBox, PopupTemplates.BuildYesNo })
+        {
+            var title = build().GetComponentsInChildren<Mimo.Engine.UI.Text>().First(t => t.gameObject.name == "Title");
+            var rt = title.rectTransform;
+            Assert.Equal((bandTop + bandBottom) / 2, rt.anchoredPosition.Y, 1);
+            Assert.True(rt.anchoredPosition.Y + rt.sizeDelta.Y / 2 <= bandTop && rt.anchoredPosition.Y - rt.sizeDelta.Y / 2 >= bandBottom);
+            foreach (var table in new[] { _data.TextEN, _data.TextJA, _data.TextRU, _data.TextCN, _data.TextFR, _data.TextDE, _data.TextKOR })
+                foreach (var key in MessageBoxTitles)
+                {
+                    title.text = table[key];
+                    var layout = title.UpdateLayout(Mimo.Engine.Rendering.ApproximateTextMeasurer.Instance);
+                    Assert.True(layout.FullHeight <= rt.sizeDelta.Y + 0.01f && layout.Width <= rt.sizeDelta.X + 0.01f,
+                        $"'{title.text}' overflows the band at size {layout.AppliedSize}");
+                }
+        }
+    }
+
+    [Theory]
+    [InlineData(TextHelper.English, C.GameplayConfig.RewardType.Welcome, "Welcome")]
+    [InlineData(TextHelper.Russian, C.GameplayConfig.RewardType.Gold, "Золото")]
+    [InlineData(TextHelper.German, C.GameplayConfig.RewardType.Welcome, "Willkommen")]
+    [InlineData(TextHelper.Japanese, C.GameplayConfig.RewardType.Thunderball, "サンダーボール")]
+    [InlineData(TextHelper.Korean, C.GameplayConfig.RewardType.Magician, "마술사")]
+    public void Reward_names_speak_the_players_language(int language, C.GameplayConfig.RewardType type, string expected)
+    {
+        _profile.SetLanguage(language);
+        Assert.Equal(expected, UI.Reward.NameOf(type));
+    }
+
+    [Fact]
+    public void Every_reward_kind_keeps_its_english_name_and_has_one_in_each_other_language()
+    {
+        foreach (var type in Enum.GetValues<C.GameplayConfig.RewardType>())
+        {
+            _profile.SetLanguage(TextHelper.English);
+            Assert.Equal(type.ToString(), UI.Reward.NameOf(type));
+            // Its own entry in every table, so no language falls back to English.
+            var key = C.GameplayConfig.RewardNames[type];
+            foreach (var table in new[] { _data.TextJA, _data.TextRU, _data.TextCN, _data.TextFR, _data.TextDE, _data.TextKOR })
+                Assert.False(string.IsNullOrWhiteSpace(table.GetValueOrDefault(key)), $"{type} ({key})");
+        }
+    }
+
+    [Fact]
+    public void The_simulated_adverts_speak_the_players_language()
+    {
+        _profile.SetLanguage(TextHelper.Russian);
+        var sdk = new Kelo7.Sdk.Sim.SimulatedPublisherSdk(new Kelo7.Sdk.Sim.PublisherSimSettings { rewardedSeconds = 3 },
+            new Kelo7.Sdk.Sim.SimOverlayPresenter(), () => Mimo.Engine.Time.Time.realtimeSinceStartupAsDouble);
+        sdk.PlayVideo();
+        _host.Run(1.1f);
+        var rewarded = Kelo7.Sdk.Sim.SimOverlay.Open.Single(o => o.Kind == "Rewarded");
+        Assert.Equal("ИМИТАЦИЯ РЕКЛАМЫ", rewarded.GetText("Label")!.text);
+        Assert.Equal(_data.TextRU["ui.publisher.advert.rewarded"], rewarded.GetText("Kind")!.text);
+        Assert.Equal("Награда через 2 с", rewarded.GetText("Countdown")!.text);
+        Assert.Equal("Закрыть", rewarded.GetText("Close/Label")!.text);
+        _host.Run(2.2f);
+        Assert.Equal(_data.TextRU["ui.publisher.advert.earned"], rewarded.GetText("Countdown")!.text);
+        rewarded.Press("Close");
+
+        _profile.SetLanguage(TextHelper.German);
+        sdk.ShowInterstitial();
+        _host.Step();
+        var interstitial = Kelo7.Sdk.Sim.SimOverlay.Open.Single(o => o.Kind == "Interstitial");
+        Assert.Equal("SIMULIERTE WERBUNG", interstitial.GetText("Label")!.text);
+        Assert.Equal(_data.TextDE["ui.publisher.advert.interstitial"], interstitial.GetText("Kind")!.text);
+    }
 }

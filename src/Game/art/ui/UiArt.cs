@@ -41,6 +41,10 @@ public static class UiArt
         yield return new(SpritePaths.Vignette, Vignette);
     }
 
+    /// <summary>The panel's header band, measured down from the sprite's top edge (drawn one to one by the sliced top border).</summary>
+    public const float PanelBandTop = 14f;
+    public const float PanelBandBottom = 100f;
+
     private static readonly Vector4 ButtonBorder = new(52, 56, 52, 48);
 
     /// <summary>Cream popup body with a plum rim and a strawberry header band inside the top border.</summary>
@@ -53,8 +57,8 @@ public static class UiArt
         var inner = body.Grow(-6);
         c.Fill(inner, Paint.Vertical(8, 246, (0, Palette.Cream), (1, Palette.CreamDeep)));
         // Header band: clipped to the body so its corners follow the rim.
-        var band = inner.Intersect(Shape.RoundRect(0, 0, 200, 100, 0));
-        c.Fill(band, Paint.Vertical(14, 100, (0, Palette.StrawberryLight), (0.5f, Palette.Strawberry), (1, Palette.StrawberryDark)));
+        var band = inner.Intersect(Shape.RoundRect(0, 0, 200, PanelBandBottom, 0));
+        c.Fill(band, Paint.Vertical(PanelBandTop, PanelBandBottom, (0, Palette.StrawberryLight), (0.5f, Palette.Strawberry), (1, Palette.StrawberryDark)));
         c.Fill(inner.Intersect(Shape.RoundRect(0, 94, 200, 6, 0)), Palette.StrawberryDark.Tone(-0.2f));
         Style.GlossBand(c, 34, 20, 132, 30, 15, 0.55f);
         c.InnerGlow(inner, Palette.Latte.A(0.6f), 10);

@@ -17,7 +17,7 @@ public static class PopupTemplates
     public static GameObject BuildMessageBox()
     {
         var (root, panel) = Frame<PopupMessageBox>("Popup Message Box", new Vector2(860, 620), out var box);
-        box.Title = Label(panel, "Title", new Vector2(0, 220), new Vector2(760, 90), 54);
+        box.Title = BandTitle(panel, new Vector2(860, 620));
         box.Msg = Label(panel, "Msg", new Vector2(0, 40), new Vector2(760, 260), 40);
         box.OKBt = TextButton(panel, "OKBt", new Vector2(0, -210), SpritePaths.ButtonGreen, "OK");
         box.CloseBt = TextButton(panel, "CloseBt", new Vector2(360, 250), SpritePaths.RoundButtonPink, "X", new Vector2(110, 110));
@@ -27,7 +27,7 @@ public static class PopupTemplates
     public static GameObject BuildYesNo()
     {
         var (root, panel) = Frame<PopupYesNo>("Popup Yes No", new Vector2(860, 620), out var box);
-        box.Title = Label(panel, "Title", new Vector2(0, 220), new Vector2(760, 90), 54);
+        box.Title = BandTitle(panel, new Vector2(860, 620));
         box.Description = Label(panel, "Description", new Vector2(0, 40), new Vector2(760, 260), 40);
         box.YesBtn = TextButton(panel, "YesBtn", new Vector2(-190, -210), SpritePaths.ButtonGreen, "Yes");
         box.NoBtn = TextButton(panel, "NoBtn", new Vector2(190, -210), SpritePaths.ButtonGrey, "No");
@@ -77,6 +77,23 @@ public static class PopupTemplates
         var x = go.AddComponent<XText>();
         x._text = text;
         return x;
+    }
+
+    /// <summary>
+    /// A title centred in the panel's header band; a long language shrinks it rather than letting it
+    /// wrap out of the band. Narrow enough to clear the close button in the band's right corner.
+    /// </summary>
+    public static XText BandTitle(RectTransform panel, Vector2 panelSize)
+    {
+        var bandHeight = UiArt.PanelBandBottom - UiArt.PanelBandTop;
+        var centre = panelSize.Y / 2 - (UiArt.PanelBandTop + UiArt.PanelBandBottom) / 2;
+        var title = Label(panel, "Title", new Vector2(0, centre), new Vector2(panelSize.X - 2 * 130, bandHeight - 10), 54);
+        var text = title._text!;
+        text.resizeTextForBestFit = true;
+        text.resizeTextMaxSize = text.fontSize;
+        text.resizeTextMinSize = 24;
+        text.color = Color.white;
+        return title;
     }
 
     public static XButton TextButton(RectTransform parent, string name, Vector2 at, string spritePath, string label, Vector2? size = null)

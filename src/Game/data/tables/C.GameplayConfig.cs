@@ -155,6 +155,22 @@ public static partial class C
             [RT.Welcome] = "thank.play.game",
         };
 
+        /// <summary>Text keys of the reward names; the boosters and cats share the names their own screens show.</summary>
+        public static readonly IReadOnlyDictionary<RewardType, string> RewardNames = new Dictionary<RewardType, string>
+        {
+            [RT.Silver] = "reward.name.silver",
+            [RT.Gold] = "reward.name.gold",
+            [RT.Thunderball] = "booster_title_1",
+            [RT.Scratching] = "booster_title_2",
+            [RT.Purring] = "booster_title_3",
+            [RT.Robinhood] = "ui.character.name.robinhood",
+            [RT.Warrior] = "ui.character.name.warrior",
+            [RT.King] = "ui.character.name.king",
+            [RT.Magician] = "ui.character.name.magician",
+            [RT.Wizard] = "ui.character.name.wizard",
+            [RT.Welcome] = "reward.name.welcome",
+        };
+
         public static readonly IReadOnlyList<RewardType> GiftBlockRewardType = new[] { RT.Silver, RT.Gold, RT.Thunderball, RT.Scratching, RT.Purring };
         public static readonly IReadOnlyList<float> GiftBlockRewardWeights = new[] { 0f, 0.9f, 0.05f, 0.03f, 0.02f };
 

@@ -21,24 +21,8 @@ namespace UI
                 Description.Value = Utils.TextHelper.GetTextByKey(key);
         }
 
-        /// <summary>The reward's name in the profile's language; English (and any blank) uses the kind's own name.</summary>
-        public static string NameOf(RT type)
-        {
-            var language = G.ProfileService?.Language ?? Utils.TextHelper.English;
-            if (language == Utils.TextHelper.English) return type.ToString();
-            var name = type switch
-            {
-                RT.Thunderball => Utils.TextHelper.GetTextByKey("booster_title_1"),
-                RT.Scratching => Utils.TextHelper.GetTextByKey("booster_title_2"),
-                RT.Purring => Utils.TextHelper.GetTextByKey("booster_title_3"),
-                RT.Robinhood => "小侠猫",
-                RT.Warrior => "大侠猫",
-                RT.King => "国王猫",
-                RT.Magician => string.Empty,
-                RT.Wizard => "巫师猫",
-                _ => Utils.TextHelper.GetTextByKey(string.Empty),
-            };
-            return string.IsNullOrEmpty(name) ? type.ToString() : name;
-        }
+        /// <summary>The reward's name in the profile's language; the kind's own name while the text table is not loaded.</summary>
+        public static string NameOf(RT type) =>
+            C.GameplayConfig.RewardNames.TryGetValue(type, out var key) ? Utils.TextHelper.GetTextByKey(key, type.ToString()) : type.ToString();
     }
 }

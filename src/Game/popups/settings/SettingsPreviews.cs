@@ -30,6 +30,11 @@ public static class SettingsPreviews
         c.AddPopup("promo", Scene, () => PopupIapPromo.Show(() => { }));
         c.AddPopup("subscriptionreward", Scene, () => PopupDailySubcriptionReward.Show(() => { }));
         c.AddPopup("rate", Scene, PopupRate.Show);
+        // The longest common title, so the header band is seen with a full line.
+        c.AddPopup("messagebox", Scene, () => PopupMessageBox.Show(new MessageBoxData
+        {
+            Title = PopupKit.Text("ui.sync.title"), Message = PopupKit.Text("ui.shop.unavailable"), UseOkButton = true,
+        }, null));
         c.AddPopup("crosspromo", Home, PopupCrossPromo.Show);
         c.AddPopup("savesync", Home, () =>
         {

@@ -45,11 +45,12 @@ public sealed class SimOverlayPresenter : ISimPresenter
     public void ShowRewarded(float seconds, Action<bool> onEnd)
     {
         var o = SimOverlay.Create("Rewarded", AdvertPanel, new Vector2(1080, 1920));
-        o.AddText("Label", "SIMULATED ADVERT", new Vector2(0, 500), new Vector2(1000, 120), 72, Warning);
-        o.AddText("Kind", "Rewarded video (no real advert is shown)", new Vector2(0, 380), new Vector2(1000, 90), 40, Color.white);
-        var countdown = o.AddText("Countdown", countdownText(seconds), new Vector2(0, 0), new Vector2(1000, 160), 96, Color.white);
+        o.AddText("Label", Localised("ui.publisher.advert.label", "SIMULATED ADVERT"), new Vector2(0, 500), new Vector2(1000, 120), 72, Warning);
+        o.AddText("Kind", Localised("ui.publisher.advert.rewarded", "Rewarded video (no real advert is shown)"), new Vector2(0, 380), new Vector2(1000, 90), 40, Color.white);
+        var countdownFormat = Localised("ui.publisher.advert.countdown", "Reward in {0} s");
+        var countdown = o.AddText("Countdown", countdownText(countdownFormat, seconds), new Vector2(0, 0), new Vector2(1000, 160), 96, Color.white);
         var finished = false;
-        o.AddButton("Close", "Close", new Vector2(380, 820), new Vector2(240, 110), Neutral, () =>
+        o.AddButton("Close", Localised("ui.common.close", "Close"), new Vector2(380, 820), new Vector2(240, 110), Neutral, () =>
         {
             o.Close();
             onEnd(finished);
@@ -60,20 +61,20 @@ public sealed class SimOverlayPresenter : ISimPresenter
             if (elapsed >= seconds)
             {
                 finished = true;
-                countdown.text = "Reward earned - close to continue";
+                countdown.text = Localised("ui.publisher.advert.earned", "Reward earned - close to continue");
                 countdown.fontSize = 56;
                 return;
             }
-            countdown.text = countdownText(seconds - elapsed);
+            countdown.text = countdownText(countdownFormat, seconds - elapsed);
         });
     }
 
     public void ShowInterstitial(string label, float closeDelaySeconds, Action onClosed)
     {
         var o = SimOverlay.Create("Interstitial", AdvertPanel, new Vector2(1080, 1920));
-        o.AddText("Label", "SIMULATED ADVERT", new Vector2(0, 300), new Vector2(1000, 120), 72, Warning);
+        o.AddText("Label", Localised("ui.publisher.advert.label", "SIMULATED ADVERT"), new Vector2(0, 300), new Vector2(1000, 120), 72, Warning);
         o.AddText("Kind", label, new Vector2(0, 160), new Vector2(1000, 90), 40, Color.white);
-        var close = o.AddButton("Close", "Close", new Vector2(380, 820), new Vector2(240, 110), Neutral, () =>
+        var close = o.AddButton("Close", Localised("ui.common.close", "Close"), new Vector2(380, 820), new Vector2(240, 110), Neutral, () =>
         {
             o.Close();
             onClosed();
@@ -93,6 +94,9 @@ public sealed class SimOverlayPresenter : ISimPresenter
     private static void keyed(Mimo.Engine.UI.Button button, string key) =>
         LocalizeText.Attach(button.GetComponentInChildren<Mimo.Engine.UI.Text>()!.gameObject, key);
 
-    private static string countdownText(float remaining) =>
-        "Reward in " + ((int)MathF.Ceiling(remaining)).ToString(CultureInfo.InvariantCulture) + " s";
+    /// <summary>An advert's text in the player's language; English while the text table is not loaded.</summary>
+    internal static string Localised(string key, string english) => Utils.TextHelper.GetTextByKey(key, english);
+
+    private static string countdownText(string format, float remaining) =>
+        string.Format(CultureInfo.InvariantCulture, format, (int)MathF.Ceiling(remaining));
 }

@@ -128,7 +128,7 @@ public sealed class SimulatedPublisherSdk : IPublisherSdk
         }
         _interstitial.Consume();
         InterstitialsShown++;
-        showClosable("Simulated interstitial advert", _interstitialCb);
+        showClosable(SimOverlayPresenter.Localised("ui.publisher.advert.interstitial", "Simulated interstitial advert"), _interstitialCb);
     }
 
     public void ShowSplash()
@@ -140,7 +140,7 @@ public sealed class SimulatedPublisherSdk : IPublisherSdk
         }
         _splash.Consume();
         SplashesShown++;
-        showClosable("Simulated splash advert", _splashCb);
+        showClosable(SimOverlayPresenter.Localised("ui.publisher.advert.splash", "Simulated splash advert"), _splashCb);
     }
 
     private void showClosable(string label, Action<AdEvent, string>? cb)
