@@ -13,6 +13,9 @@ namespace Scenes
         public const string Name = "Statistics";
         public const float GrowSeconds = 0.5f;
 
+        /// <summary>The distance between two bars' centres.</summary>
+        public const float ColumnSpacing = 120f;
+
         public XButton? CloseButton, WeekButton, MonthButton, YearButton;
         public Image[] _imgs = Array.Empty<Image>();
         public Sprite?[] _sprites = Array.Empty<Sprite?>();
@@ -152,8 +155,12 @@ namespace Scenes
         {
             for (var i = bars.Count; i < Columns.Length; i++) Columns[i].gameObject.SetActive(false);
             var max = StatisticsChart.Max(bars);
-            for (var i = 0; i < bars.Count && i < Columns.Length; i++)
+            var shown = Math.Min(bars.Count, Columns.Length);
+            for (var i = 0; i < shown; i++)
             {
+                // Fewer bars (the three years) stand centred under the chart, not in the week's left slots.
+                var at = Columns[i].rectTransform.anchoredPosition;
+                Columns[i].rectTransform.anchoredPosition = new Vector2((i - (shown - 1) / 2f) * ColumnSpacing, at.Y);
                 if (i < CollumeText.Length) CollumeText[i].text = bars[i].Date.ToString(CultureInfo.InvariantCulture);
                 var h = StatisticsChart.Height(bars[i].Score, max);
                 Columns[i].rectTransform.DOSizeDelta(new Vector2(StatisticsChart.BarWidth, h), GrowSeconds).SetEase(Ease.InOutBack).SetTarget(Columns[i].transform);

@@ -41,7 +41,7 @@ namespace MimoSlide.Screens
             var labels = new Text[Bars];
             for (var i = 0; i < Bars; i++)
             {
-                var bar = K.Image(card.transform, "Column " + (i + 1), SpritePaths.Shield, -360 + i * 120, Baseline, Scenes.StatisticsChart.BarWidth, 1);
+                var bar = K.Image(card.transform, "Column " + (i + 1), SpritePaths.Shield, (i - (Bars - 1) / 2f) * Scenes.Statistics.ColumnSpacing, Baseline, Scenes.StatisticsChart.BarWidth, 1);
                 bar.rectTransform.pivot = new Vector2(0.5f, 0);
                 bar.color = BarColours[i];
                 columns[i] = bar;
