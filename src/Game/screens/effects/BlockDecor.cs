@@ -116,7 +116,8 @@ namespace Gameplay.Effects
         }
 
         // Now and then a glint twinkles on a block, so the board never looks frozen. One glint and
-        // one sequence per block, replayed: the board shows these all the time.
+        // one sequence per block, replayed: the board shows these all the time. Between twinkles the
+        // glint stays at scale 0, which draws nothing.
         private void idleLife()
         {
             _idleTimer -= Mimo.Engine.Time.Time.deltaTime;
@@ -127,10 +128,8 @@ namespace Gameplay.Effects
             {
                 _glint = ScreenKit.Image(transform, "glint", SpritePaths.Sparkle, 0, 0, 46, 46);
                 _glint.transform.anchorMin = _glint.transform.anchorMax = Vector2.Zero;
-                _glintDone = () => { if (_glint) _glint!.gameObject.SetActive(false); };
             }
             var rt = _glint!.transform;
-            _glint.gameObject.SetActive(true);
             rt.SetAsLastSibling();
             rt.anchoredPosition = new Vector2(Utils.EngineRandom.Range(20f, w - 20f), Utils.EngineRandom.Range(70f, 100f));
             if (_twinkle is { IsActive: true }) _twinkle.Restart();
@@ -138,7 +137,7 @@ namespace Gameplay.Effects
             {
                 rt.localScale = Vector3.Zero;
                 _twinkle = DOTween.Sequence().Append(rt.DOScale(1f, 0.25f).SetEase(Ease.OutBack)).Join(rt.DOLocalRotate(new Vector3(0, 0, 90), 0.5f))
-                    .Append(rt.DOScale(0f, 0.25f)).SetTarget(rt).SetAutoKill(false).OnComplete(_glintDone!);
+                    .Append(rt.DOScale(0f, 0.25f)).SetTarget(rt).SetAutoKill(false);
             }
             // A rewind leaves the last step's start showing; the glint starts small and upright.
             rt.localScale = Vector3.Zero;
@@ -147,7 +146,6 @@ namespace Gameplay.Effects
 
         private Image? _glint;
         private Sequence? _twinkle;
-        private Action? _glintDone;
 
         protected override void OnDestroy()
         {
