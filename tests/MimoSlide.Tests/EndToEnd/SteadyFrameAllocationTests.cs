@@ -13,9 +13,6 @@ namespace MimoSlide.Tests.EndToEnd;
 /// </summary>
 public class SteadyFrameAllocationTests
 {
-    private const string QuietAdverts =
-        "{\"interstitialFill\": {\"fill\": \"never\"}, \"splashFill\": {\"fill\": \"never\"}, \"bannerFill\": {\"fill\": \"never\"}}";
-
     // Long enough for every block to have made its one glint.
     private const int WarmUp = 600;
     private const int Measured = 400;
@@ -25,8 +22,8 @@ public class SteadyFrameAllocationTests
     [InlineData(true)]
     public void A_frame_of_steady_play_allocates_nothing(bool dragging)
     {
-        using var game = new HeadlessGame(5, QuietAdverts);
-        var host = game.Host;
+        using var driver = new GameDriver(seed: 5);
+        var host = driver.Host;
         var renderer = new CanvasRenderer();
         var draw = new BatchingDrawContext(new CountingBatchDevice(), new HeadlessTextureSource(), new HeadlessGlyphSource(), 1920);
         TextMeasurer.Current = draw;
@@ -36,15 +33,8 @@ public class SteadyFrameAllocationTests
             renderer.Render(host.Runtime, draw);
             draw.EndFrame();
         };
-        GameSetup.Configure(host.Runtime, game.DataDir, headless: true);
-        host.Runtime.Scenes.LoadScene(CoreScenes.Launch);
-        host.Step();
-        Assert.True(host.StepUntil(() => game.Overlay("Consent") is not null, 30), "no consent dialog");
-        game.TapOn(game.Overlay("Consent")!.Buttons["Agree"].gameObject);
-        host.Step();
-        G.ProfileService!.PassTutorial(true);
-        game.TapOn(UILauncher.Instance!.tog_CheckMark!.gameObject);
-        game.TapOn(UILauncher.Instance!.StartGameObj!);
+        // A returning player: past the tutorial, so the board is the ordinary one.
+        driver.Boot(beforeStart: () => G.ProfileService!.PassTutorial(true));
         Assert.True(host.StepUntil(() => board() is { State: GameController.GameState.Ready, IsResolving: false }, 60 * 20),
             "the board never took input");
 
