@@ -12,6 +12,10 @@ public sealed class AnimationState
     private const int MaxPassesPerUpdate = 1000;
     private static readonly SkeletonClip EmptyClip = new("<empty>", 0f);
     private readonly List<TrackEntry?> _tracks = new();
+    // Ended entries wait a frame before reuse, so handlers and the update loop still holding one
+    // see it as it was; an idle rig restarts its clip every pass.
+    private readonly List<TrackEntry> _ended = new();
+    private readonly Stack<TrackEntry> _free = new();
 
     public AnimationState(SkeletonData data)
     {
@@ -40,7 +44,7 @@ public sealed class AnimationState
         SetAnimation(trackIndex, Data.FindOrStandIn(animationName), loop);
 
     public TrackEntry SetAnimation(int trackIndex, SkeletonClip animation, bool loop) =>
-        set(trackIndex, new TrackEntry(this, checkTrack(trackIndex), animation, loop, false));
+        set(trackIndex, make(checkTrack(trackIndex), animation, loop, false));
 
     /// <summary>Queues a clip after the last one on the track. A delay above 0 counts from the start of the
     /// previous entry; 0 or less means at the end of its current pass (plus the delay). On an empty track it
@@ -49,14 +53,22 @@ public sealed class AnimationState
         AddAnimation(trackIndex, Data.FindOrStandIn(animationName), loop, delay);
 
     public TrackEntry AddAnimation(int trackIndex, SkeletonClip animation, bool loop, float delay) =>
-        add(new TrackEntry(this, checkTrack(trackIndex), animation, loop, false), delay);
+        add(make(checkTrack(trackIndex), animation, loop, false), delay);
 
     /// <summary>Replaces the track's clip with an empty one (the rig keeps the pose it had).</summary>
-    public TrackEntry SetEmptyAnimation(int trackIndex, float mixDuration) =>
-        set(trackIndex, new TrackEntry(this, checkTrack(trackIndex), EmptyClip, false, true) { MixDuration = mixDuration });
+    public TrackEntry SetEmptyAnimation(int trackIndex, float mixDuration)
+    {
+        var e = make(checkTrack(trackIndex), EmptyClip, false, true);
+        e.MixDuration = mixDuration;
+        return set(trackIndex, e);
+    }
 
-    public TrackEntry AddEmptyAnimation(int trackIndex, float mixDuration, float delay) =>
-        add(new TrackEntry(this, checkTrack(trackIndex), EmptyClip, false, true) { MixDuration = mixDuration }, delay);
+    public TrackEntry AddEmptyAnimation(int trackIndex, float mixDuration, float delay)
+    {
+        var e = make(checkTrack(trackIndex), EmptyClip, false, true);
+        e.MixDuration = mixDuration;
+        return add(e, delay);
+    }
 
     /// <summary>Applies <see cref="SetEmptyAnimation"/> to every track.</summary>
     public void SetEmptyAnimations(float mixDuration)
@@ -86,6 +98,8 @@ public sealed class AnimationState
     /// <summary>Advances every track by delta seconds (times <see cref="TimeScale"/>) and raises what that crosses.</summary>
     public void Update(float delta)
     {
+        for (var i = 0; i < _ended.Count; i++) _free.Push(_ended[i]);
+        _ended.Clear();
         delta *= TimeScale;
         if (!(delta > 0f)) return;
         for (var i = 0; i < _tracks.Count; i++)
@@ -111,6 +125,13 @@ public sealed class AnimationState
         if (trackIndex < 0) throw new ArgumentOutOfRangeException(nameof(trackIndex), "Track index must be 0 or more.");
         while (_tracks.Count <= trackIndex) _tracks.Add(null);
         return trackIndex;
+    }
+
+    private TrackEntry make(int trackIndex, SkeletonClip animation, bool loop, bool empty)
+    {
+        if (!_free.TryPop(out var entry)) return new TrackEntry(this, trackIndex, animation, loop, empty);
+        entry.Reset(trackIndex, animation, loop, empty);
+        return entry;
     }
 
     private TrackEntry set(int trackIndex, TrackEntry entry)
@@ -162,6 +183,7 @@ public sealed class AnimationState
     {
         if (entry.Ended) return;
         entry.Ended = true;
+        _ended.Add(entry);
         raise(AnimationEventKind.End, entry, null);
     }
 

@@ -2,32 +2,53 @@ namespace Mimo.Engine.Animation;
 
 /// <summary>
 /// One clip placed on a track: its timing and its own handlers (raised before the state's). Entries are
-/// made by <see cref="AnimationState"/>; keep a reference only while it is current or queued.
+/// made by <see cref="AnimationState"/>; keep a reference only while it is current or queued: once
+/// ended, the state reuses it from its next update on.
 /// </summary>
 public sealed class TrackEntry
 {
     internal TrackEntry(AnimationState state, int trackIndex, SkeletonClip animation, bool loop, bool empty)
     {
         State = state;
+        Reset(trackIndex, animation, loop, empty);
+    }
+
+    /// <summary>Makes a finished entry as good as new, for the state to hand out again.</summary>
+    internal void Reset(int trackIndex, SkeletonClip animation, bool loop, bool empty)
+    {
         TrackIndex = trackIndex;
         Animation = animation;
         Loop = loop;
         IsEmptyAnimation = empty;
+        Delay = 0f;
+        TrackTime = 0f;
+        TimeScale = 1f;
+        AnimationStart = 0f;
         AnimationEnd = animation.Duration;
+        Alpha = 1f;
+        MixDuration = 0f;
+        Next = null;
+        Started = false;
+        Ended = false;
+        Start = null;
+        Interrupt = null;
+        End = null;
+        Complete = null;
+        Event = null;
     }
 
     public AnimationState State { get; }
 
-    public int TrackIndex { get; }
+    public int TrackIndex { get; private set; }
 
-    public SkeletonClip Animation { get; }
+    public SkeletonClip Animation { get; private set; } = null!;
 
     public string AnimationName => Animation.Name;
 
     public bool Loop { get; set; }
 
     /// <summary>True for the entries of SetEmptyAnimation / AddEmptyAnimation.</summary>
-    public bool IsEmptyAnimation { get; }
+    public bool IsEmptyAnimation { get; private set; }
 
     /// <summary>Seconds (of the state's time) before the entry starts advancing; for a queued entry, the
     /// time on the previous entry's track clock at which this one takes over.</summary>

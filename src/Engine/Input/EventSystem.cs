@@ -86,9 +86,17 @@ public sealed class EventSystem
             if (Vector2.Distance(pos, data.pressPosition) < DragThreshold) return;
             data.dragging = true;
             if (press.Drag is Component dc && dc.gameObject.GetComponent<IBeginDragHandler>() is { } begin)
-                safe(() => begin.OnBeginDrag(data));
+            {
+                try { begin.OnBeginDrag(data); }
+                catch (Exception e) { Diagnostics.Log.Error("Error in a pointer handler:", e); }
+            }
         }
-        if (press.Drag is IDragHandler drag && alive(press.Drag)) safe(() => drag.OnDrag(data));
+        // No lambda here: a closure over the event data would allocate on every move of a drag.
+        if (press.Drag is IDragHandler drag && alive(press.Drag))
+        {
+            try { drag.OnDrag(data); }
+            catch (Exception e) { Diagnostics.Log.Error("Error in a pointer handler:", e); }
+        }
     }
 
     private void up(int id, Vector2 pos)

@@ -95,10 +95,15 @@ namespace UI
         private void hideOtherAccessories()
         {
             var sk = Skeleton!.Skeleton;
-            var worn = "accessory_" + sk.Skin;
-            foreach (var p in sk.Data.Rig!.Parts)
-                if (p.Name.StartsWith("accessory_", StringComparison.Ordinal) && p.Name != worn)
+            // An index loop and a span compare: this runs at every pass of the idle clip.
+            const string prefix = "accessory_";
+            var parts = sk.Data.Rig!.Parts;
+            for (var i = 0; i < parts.Count; i++)
+            {
+                var p = parts[i];
+                if (p.Name.StartsWith(prefix, StringComparison.Ordinal) && !p.Name.AsSpan(prefix.Length).SequenceEqual(sk.Skin))
                     sk.Attachments[p.Index] = null;
+            }
         }
 
         private void play(string clip, bool loop)

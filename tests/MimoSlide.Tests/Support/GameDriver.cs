@@ -32,8 +32,9 @@ public sealed class GameDriver : IDisposable
     public List<string> Errors => Game.Lines
         .Where(l => l.Level == LogLevel.Error && !AllowedErrorLines.Any(r => r.IsMatch(l.Line))).Select(l => l.Line).ToList();
 
-    /// <summary>Consent, terms and Start; then steps until the scene is shown (the boot opens "Gameplay" for a new player).</summary>
-    public void Boot(string? scene = null)
+    /// <summary>Consent, terms and Start; then steps until the scene is shown (the boot opens "Gameplay" for a new player).
+    /// <paramref name="beforeStart"/> runs once the profile is loaded, before Start is pressed.</summary>
+    public void Boot(string? scene = null, Action? beforeStart = null)
     {
         if (scene is not null) RunSlot<Entrances.LaunchTarget>.Value = new Entrances.LaunchTarget { Scene = scene };
         GameSetup.Configure(Host.Runtime, Game.DataDir, headless: true);
@@ -42,6 +43,7 @@ public sealed class GameDriver : IDisposable
         Assert.True(Host.StepUntil(() => Game.Overlay("Consent") is not null, 30), "no consent dialog");
         Game.TapOn(Game.Overlay("Consent")!.Buttons["Agree"].gameObject);
         Host.Step();
+        beforeStart?.Invoke();
         Game.TapOn(UILauncher.Instance!.tog_CheckMark!.gameObject);
         Game.TapOn(UILauncher.Instance!.StartGameObj!);
         var want = scene ?? "Gameplay";

@@ -113,6 +113,9 @@ namespace Utils
             if (_ticker is null && !onPause) _ticker = StartCoroutine(tick());
         }
 
+        // The scheduler reads the length when it is yielded, so one instance serves every tick.
+        private readonly WaitForSeconds _oneSecond = new(1f);
+
         private IEnumerator<object?> tick()
         {
             while (!onPause)
@@ -120,7 +123,7 @@ namespace Utils
                 _durationInSeconds += 1;
                 if (IsNetworkReachable()) _onlineTime += 1;
                 else _offlineTime += 1;
-                yield return new WaitForSeconds(1f);
+                yield return _oneSecond;
             }
             _ticker = null;
         }

@@ -115,21 +115,42 @@ namespace Gameplay.Effects
             if (urgent) _badge.transform.DOScale(1.12f, 0.35f).SetLoops(-1, LoopType.Yoyo).SetDelay(0.45f).SetTarget(_badge.transform);
         }
 
-        // Now and then a block gives a little squash, so the board never looks frozen.
+        // Now and then a glint twinkles on a block, so the board never looks frozen. One glint and
+        // one sequence per block, replayed: the board shows these all the time. Between twinkles the
+        // glint stays at scale 0, which draws nothing.
         private void idleLife()
         {
             _idleTimer -= Mimo.Engine.Time.Time.deltaTime;
             if (_idleTimer > 0) return;
             _idleTimer = Utils.EngineRandom.Range(3f, 9f);
             var w = Block.Size.x * Block.GameSizePerUnit;
-            var glint = ScreenKit.Image(transform, "glint", SpritePaths.Sparkle, 0, 0, 46, 46);
-            var rt = glint.transform;
-            rt.anchorMin = rt.anchorMax = Vector2.Zero;
+            if (!_glint)
+            {
+                _glint = ScreenKit.Image(transform, "glint", SpritePaths.Sparkle, 0, 0, 46, 46);
+                _glint.transform.anchorMin = _glint.transform.anchorMax = Vector2.Zero;
+            }
+            var rt = _glint!.transform;
+            rt.SetAsLastSibling();
             rt.anchoredPosition = new Vector2(Utils.EngineRandom.Range(20f, w - 20f), Utils.EngineRandom.Range(70f, 100f));
+            if (_twinkle is { IsActive: true }) _twinkle.Restart();
+            else
+            {
+                rt.localScale = Vector3.Zero;
+                _twinkle = DOTween.Sequence().Append(rt.DOScale(1f, 0.25f).SetEase(Ease.OutBack)).Join(rt.DOLocalRotate(new Vector3(0, 0, 90), 0.5f))
+                    .Append(rt.DOScale(0f, 0.25f)).SetTarget(rt).SetAutoKill(false);
+            }
+            // A rewind leaves the last step's start showing; the glint starts small and upright.
             rt.localScale = Vector3.Zero;
-            DOTween.Sequence().Append(rt.DOScale(1f, 0.25f).SetEase(Ease.OutBack)).Join(rt.DOLocalRotate(new Vector3(0, 0, 90), 0.5f))
-                .Append(rt.DOScale(0f, 0.25f)).SetTarget(rt);
-            EngineObject.Destroy(glint.gameObject, 0.6f);
+            rt.localEulerAngles = Vector3.Zero;
+        }
+
+        private Image? _glint;
+        private Sequence? _twinkle;
+
+        protected override void OnDestroy()
+        {
+            // Kept alive for replays, so it would outlive the block otherwise.
+            _twinkle?.Kill();
         }
     }
 }

@@ -105,14 +105,25 @@ namespace Gameplay.Effects
             var clone = Board.DragClone;
             if (!clone || ReferenceEquals(clone, _dressedClone)) return;
             _dressedClone = clone;
-            var at = clone!.transform.anchoredPosition;
-            var source = Board.Blocks.FirstOrDefault(b => b && Block.GridToAnchor(b.BoardPosition.x, b.BoardPosition.y) == at);
+            var source = sourceAt(clone!.transform.anchoredPosition);
             if (source is null) return;
             var img = clone.AddComponent<Image>();
             img.sprite = ScreenKit.Sprite(SpritePaths.Block((int)source.Type, source.Size.x));
             img.color = new Mimo.Engine.Core.Color(1f, 1f, 1f, 0.28f);
             img.raycastTarget = false;
             clone.transform.SetAsFirstSibling();
+        }
+
+        // A loop, not a lambda: the captured position would allocate a closure every frame.
+        private Block? sourceAt(Vector2 at)
+        {
+            var blocks = Board.Blocks;
+            for (var i = 0; i < blocks.Count; i++)
+            {
+                var b = blocks[i];
+                if (b && Block.GridToAnchor(b.BoardPosition.x, b.BoardPosition.y) == at) return b;
+            }
+            return null;
         }
 
         private void hints()
