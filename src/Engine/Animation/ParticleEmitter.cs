@@ -156,6 +156,26 @@ public sealed class ParticleEmitter : Graphic
         _random = new Random(seed);
     }
 
+    /// <summary>
+    /// Starts over as if new: drops the live particles and any pending stop, then plays from the start
+    /// (re-seeded), so a finished emitter can be reused.
+    /// </summary>
+    public void Restart()
+    {
+        _count = 0;
+        _playing = false;
+        _finishPending = false;
+        _warnedFull = false;
+        Play();
+    }
+
+    /// <summary>Restarts with a new seed, making one generator rather than two.</summary>
+    public void Restart(int newSeed)
+    {
+        _seed = newSeed;
+        Restart();
+    }
+
     /// <summary>Stops emitting; the live particles play out unless <paramref name="clear"/>.</summary>
     public void Stop(bool clear = false)
     {

@@ -14,32 +14,53 @@ namespace Gameplay.Effects
         public static readonly Color Ice = new(0.7f, 0.92f, 1f, 1f);
         public static readonly Color Bolt = new(0.85f, 0.8f, 1f, 1f);
 
-        /// <summary>A one-shot burst of sprites that removes itself; <paramref name="at"/> is from the parent's bottom-left.</summary>
+        /// <summary>
+        /// A one-shot burst of sprites that goes back to the run's pool when its last particle died;
+        /// <paramref name="at"/> is from the parent's bottom-left.
+        /// </summary>
         public static ParticleEmitter Burst(Transform parent, Vector2 at, int count, Color color, string sprite = SpritePaths.SoftCircle,
             float speed = 420f, float size = 30f, float life = 0.6f, float gravity = -900f)
         {
-            var go = ScreenKit.Node(parent, "burst");
-            ScreenKit.Place(go.transform, at.X, at.Y, 10, 10);
-            var p = go.AddComponent<ParticleEmitter>();
+            var pool = RunState<BurstPool>.Value;
+            var p = pool.Take();
+            var reused = p is not null;
+            if (p is null)
+            {
+                p = ScreenKit.Node(parent, "burst").AddComponent<ParticleEmitter>();
+                p.duration = 0.1f;
+                p.loop = false;
+                p.spread = 360f;
+                p.sizeRandomness = 0.4f;
+                p.rotationSpeedMin = -360f;
+                p.rotationSpeedMax = 360f;
+                p.Stopped += pool.OnStopped;
+            }
+            else
+            {
+                p.transform.SetParent(parent, false);
+                // Drawn above its siblings, as a node just made would be.
+                p.transform.SetAsLastSibling();
+                p.gameObject.SetActive(true);
+            }
+            ScreenKit.Place(p.transform, at.X, at.Y, 10, 10);
             p.sprite = ScreenKit.Sprite(sprite);
-            p.duration = 0.1f;
-            p.loop = false;
-            p.autoDestroy = true;
             p.lifetimeMin = life * 0.6f;
             p.lifetimeMax = life;
             p.speedMin = speed * 0.4f;
             p.speedMax = speed;
-            p.spread = 360f;
             p.gravity = new Vector2(0, gravity);
             p.startSize = size;
             p.endSize = size * 0.2f;
-            p.sizeRandomness = 0.4f;
-            p.rotationSpeedMin = -360f;
-            p.rotationSpeedMax = 360f;
-            p.colorOverLife = ColorGradient.FadeOut(color);
-            p.maxParticles = Math.Max(count, 8);
+            p.colorOverLife = pool.FadeOut(color);
+            // A reused burst is only ever grown, so it keeps its particle array.
+            if (!reused || p.maxParticles < count) p.maxParticles = Math.Max(count, 8);
+            p.ClearBursts();
             p.AddBurst(0f, count);
-            EngineObject.Destroy(go, life + 0.3f);
+            if (reused)
+            {
+                // A new seed each time, as a new emitter would have, so repeated bursts do not look alike.
+                p.Restart(7919 * (pool.Reuses + 100_000));
+            }
             return p;
         }
 
