@@ -26,7 +26,8 @@ internal sealed unsafe class FontRaster
         _size = size;
     }
 
-    public static FontRaster Make(string path, int size, int[] codepoints)
+    /// <param name="mipmaps">Also makes the atlas's mipmap levels here, off the main thread, when its shape allows.</param>
+    public static FontRaster Make(string path, int size, int[] codepoints, bool mipmaps = false)
     {
         var bytes = File.ReadAllBytes(path);
         GlyphInfo* glyphs;
@@ -42,7 +43,31 @@ internal sealed unsafe class FontRaster
             Raylib_cs.Raylib.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = default;
         }
+        if (mipmaps) withMipmaps(ref atlas);
         return new FontRaster(glyphs, recs, atlas, codepoints.Length, size);
+    }
+
+    // Square power-of-two grey-alpha atlases only: their 2 x 2 chain reaches 1 x 1 as the GPU's does;
+    // any other atlas keeps one level and gets its mipmaps on the GPU.
+    private static void withMipmaps(ref Image atlas)
+    {
+        int w = atlas.Width, h = atlas.Height;
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha || w != h || w < 2 || (w & (w - 1)) != 0) return;
+        var levels = new List<byte[]> { new byte[w * h * 2] };
+        System.Runtime.InteropServices.Marshal.Copy((IntPtr)atlas.Data, levels[0], 0, levels[0].Length);
+        for (var s = w; s > 1; s /= 2) levels.Add(RaylibTextures.HalfSize(levels[^1], s, s, 2));
+        var total = 0;
+        foreach (var l in levels) total += l.Length;
+        var data = (byte*)Raylib_cs.Raylib.MemAlloc((uint)total);
+        var at = 0;
+        foreach (var l in levels)
+        {
+            System.Runtime.InteropServices.Marshal.Copy(l, 0, (IntPtr)(data + at), l.Length);
+            at += l.Length;
+        }
+        Raylib_cs.Raylib.MemFree(atlas.Data);
+        atlas.Data = data;
+        atlas.Mipmaps = levels.Count;
     }
 
     /// <summary>The font with its atlas on the GPU; the atlas image is freed. Call once, on the main thread.</summary>

@@ -48,7 +48,7 @@ internal sealed class RaylibFonts : IGlyphSource, IDisposable
                 for (var i = 0; i < sizes.Length; i++)
                 {
                     var size = FullSizes[i];
-                    sizes[i] = Task.Run(() => FontRaster.Make(full, size, codepoints));
+                    sizes[i] = Task.Run(() => FontRaster.Make(full, size, codepoints, mipmaps: size <= FullSizes[0]));
                 }
                 return Task.WhenAll(sizes);
             });
@@ -309,7 +309,8 @@ internal sealed class RaylibFonts : IGlyphSource, IDisposable
             // only the smallest is shrunk further (tiny labels) and needs mipmaps.
             if (size <= FullSizes[0])
             {
-                Raylib_cs.Raylib.GenTextureMipmaps(ref f.Texture);
+                // Rasterised ahead, the atlas usually brings its levels; only the rest are made on the GPU here.
+                if (f.Texture.Mipmaps <= 1) Raylib_cs.Raylib.GenTextureMipmaps(ref f.Texture);
                 Raylib_cs.Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
             }
             else Raylib_cs.Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);

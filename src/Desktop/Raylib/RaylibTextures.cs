@@ -148,17 +148,17 @@ internal sealed class RaylibTextures : ITextureSource, IDisposable
     }
 
     /// <summary>The next mipmap level: each texel the mean of a 2 x 2 block, as the GPU's own mipmaps are made.</summary>
-    internal static byte[] HalfSize(byte[] px, int w, int h)
+    internal static byte[] HalfSize(byte[] px, int w, int h, int channels = 4)
     {
-        int hw = w / 2, hh = h / 2;
-        var half = new byte[hw * hh * 4];
+        int hw = w / 2, hh = h / 2, n = channels;
+        var half = new byte[hw * hh * n];
         for (var y = 0; y < hh; y++)
         for (var x = 0; x < hw; x++)
         {
-            var a = ((2 * y) * w + 2 * x) * 4;
-            var b = a + w * 4;
-            var d = (y * hw + x) * 4;
-            for (var c = 0; c < 4; c++) half[d + c] = (byte)((px[a + c] + px[a + 4 + c] + px[b + c] + px[b + 4 + c] + 2) / 4);
+            var a = ((2 * y) * w + 2 * x) * n;
+            var b = a + w * n;
+            var d = (y * hw + x) * n;
+            for (var c = 0; c < n; c++) half[d + c] = (byte)((px[a + c] + px[a + n + c] + px[b + c] + px[b + n + c] + 2) / 4);
         }
         return half;
     }

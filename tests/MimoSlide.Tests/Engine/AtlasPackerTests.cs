@@ -46,6 +46,10 @@ public class AtlasPackerTests
         var half = RaylibTextures.HalfSize(px, 4, 2);
         Assert.Equal(new byte[] { 128, 0, 0, 128, 25, 0, 0, 25 }, half);
         Assert.Equal(new byte[] { 255, 0, 0, 255 }, texel(0, 0));
+
+        // Grey-alpha font atlases: two channels a texel, same 2 x 2 mean.
+        var greyAlpha = new byte[] { 255, 0, 255, 255, 255, 10, 255, 20, 255, 255, 255, 0, 255, 30, 255, 40 };
+        Assert.Equal(new byte[] { 255, 128, 255, 25 }, RaylibTextures.HalfSize(greyAlpha, 4, 2, 2));
     }
 
     [Fact]
