@@ -8,13 +8,14 @@ using MimoSlide.Art.Sound;
 public sealed class PendingSamples
 {
     private readonly string _id;
-    private readonly MadeAhead<float[]> _samples;
+    private readonly MadeAhead<float[]>? _samples;
 
-    public PendingSamples(string id, BackgroundWorkers workers)
+    /// <param name="workers">None: the samples are synthesised when first fetched.</param>
+    public PendingSamples(string id, BackgroundWorkers? workers)
     {
         _id = id;
-        _samples = new MadeAhead<float[]>(() => SoundLibrary.Render(id), workers);
+        if (workers is not null) _samples = new MadeAhead<float[]>(() => SoundLibrary.Render(id), workers);
     }
 
-    public float[] Fetch() => _samples.Take() ?? SoundLibrary.Render(_id);
+    public float[] Fetch() => _samples?.Take() ?? SoundLibrary.Render(_id);
 }

@@ -3,13 +3,17 @@ using Mimo.Engine.Core;
 using Mimo.Engine.Resources;
 using MimoSlide.Art.Sound;
 
-/// <summary>The launch scene's sound table: a clip per synthesised id, each rendered on a worker so start-up does not wait for them.</summary>
+/// <summary>
+/// The launch scene's sound table: a clip per synthesised id, each rendered on the run's workers so
+/// start-up does not wait for them. A run without workers (headless) renders each on first use, so
+/// what a frame does never depends on a worker's timing.
+/// </summary>
 public static class SoundClipTable
 {
     public static AudioPlayer.AudioClipData[] Build()
     {
         var rows = new List<AudioPlayer.AudioClipData>();
-        var workers = RunSlot<BackgroundWorkers>.Value ??= BackgroundWorkers.ForMachine();
+        var workers = RunSlot<BackgroundWorkers>.Value;
         foreach (var id in SoundLibrary.Ids)
         {
             var pending = new PendingSamples(id, workers);
