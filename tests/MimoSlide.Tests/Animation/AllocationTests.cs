@@ -7,6 +7,7 @@ using MimoSlide.Tests.Engine;
 namespace MimoSlide.Tests.Animation;
 
 /// <summary>Effects run every frame; once warmed up they must not feed the garbage collector.</summary>
+[Collection(MimoSlide.Tests.Support.AllocationChecks.Name)]
 public sealed class AllocationTests : EngineFixture
 {
     [Fact]

@@ -11,6 +11,7 @@ namespace MimoSlide.Tests.EndToEnd;
 /// context: once warm, a frame of steady play (the idle board, a block held in a drag) allocates
 /// nothing, so the collector never interrupts play.
 /// </summary>
+[Collection(MimoSlide.Tests.Support.AllocationChecks.Name)]
 public class SteadyFrameAllocationTests
 {
     // Long enough for every block to have made its one glint.

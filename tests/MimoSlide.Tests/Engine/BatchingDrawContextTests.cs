@@ -5,6 +5,7 @@ using Xunit;
 
 namespace MimoSlide.Tests.Engine;
 
+[Collection(MimoSlide.Tests.Support.AllocationChecks.Name)]
 public class BatchingDrawContextTests : EngineFixture
 {
     private readonly CountingBatchDevice _device = new();

@@ -6,6 +6,7 @@ using MimoSlide.Tests.Engine;
 
 namespace MimoSlide.Tests.Screens;
 
+[Collection(MimoSlide.Tests.Support.AllocationChecks.Name)]
 public sealed class BurstPoolTests : EngineFixture
 {
     private const float Frame = 1f / 60f;

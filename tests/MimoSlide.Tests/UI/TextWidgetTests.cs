@@ -5,6 +5,7 @@ using Mimo.Engine.UI;
 
 namespace MimoSlide.Tests.UIKit;
 
+[Collection(MimoSlide.Tests.Support.AllocationChecks.Name)]
 public class TextWidgetTests : UIFixture
 {
     private Text label(string s, Vector2 size)
