@@ -73,12 +73,12 @@ public abstract class Popups : Behaviour
 
     public virtual void Disable() => hideAndPop(honourIgnoreNextAppear: false);
 
-    /// <summary>The standard show: the base appear, then the scale-half show at speed 3.</summary>
-    protected void AppearAnimated()
+    /// <summary>The standard show: the base appear, then the scale-half show at speed 3, then <paramref name="shown"/>.</summary>
+    protected void AppearAnimated(Action? shown = null)
     {
         Appear_Base();
         AnimationHelper.AnimatePopupShowScaleHalf(this, BackgroundImage, Panel ? Panel!.gameObject : null, Panel,
-            PopupConstants.TIME_MULTIPLY_APPEAR, null, 1f, true);
+            PopupConstants.TIME_MULTIPLY_APPEAR, shown, 1f, true);
     }
 
     /// <summary>The standard close: the scale-half close at speed 2, then the base disappear and the continuation.</summary>

@@ -143,9 +143,7 @@ public sealed partial class PopupSetting : GamePopup, ILocalizable
             Appear_Base();
             return;
         }
-        Appear_Base();
-        AnimationHelper.AnimatePopupShowScaleHalf(this, BackgroundImage, Panel ? Panel!.gameObject : null, Panel,
-            PopupConstants.TIME_MULTIPLY_APPEAR, () => isShowing = true, 1f, true);
+        AppearAnimated(() => isShowing = true);
     }
 
     public override void Disappear() => DisappearAnimated(() =>
