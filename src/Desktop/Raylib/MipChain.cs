@@ -1,34 +1,23 @@
 namespace MimoSlide.Desktop.Raylib;
 
 /// <summary>
-/// An image's mipmap levels made on the CPU, packed one after the other as a texture upload takes
-/// them. Asking the software GL driver for them compiles a shader on the first call (about 0.1 s),
-/// and a second one for odd sizes. Each level samples the one above at its texel centres with
-/// bilinear weights, as the driver's own filtered halving does; an exact halving is a 2 x 2 mean.
+/// An image's mipmap levels made on the CPU. Asking the software GL driver for them compiles a
+/// shader on the first call (about 0.1 s), and a second one for odd sizes. Each level samples the
+/// one above at its texel centres with bilinear weights, as the driver's own filtered halving does;
+/// an exact halving is a 2 x 2 mean.
 /// </summary>
 internal static class MipChain
 {
-    /// <summary>The levels of an RGBA8 image from the full size down to 1 x 1 (or <paramref name="maxLevel"/>), and their count.</summary>
-    public static (byte[] Packed, int Levels) Make(byte[] px, int w, int h, int maxLevel = int.MaxValue)
+    /// <summary>The levels below an RGBA8 image down to 1 x 1, each half the one above (odd sides round down), made as they are asked for.</summary>
+    public static IEnumerable<(byte[] Pixels, int Width, int Height)> Below(byte[] px, int w, int h)
     {
-        var levels = new List<byte[]> { px };
-        int lw = w, lh = h;
-        while ((lw > 1 || lh > 1) && levels.Count <= maxLevel)
+        while (w > 1 || h > 1)
         {
-            int nw = Math.Max(1, lw / 2), nh = Math.Max(1, lh / 2);
-            levels.Add(nw * 2 == lw && nh * 2 == lh ? RaylibTextures.HalfSize(levels[^1], lw, lh) : Shrink(levels[^1], lw, lh, nw, nh));
-            (lw, lh) = (nw, nh);
+            int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2);
+            px = nw * 2 == w && nh * 2 == h ? RaylibTextures.HalfSize(px, w, h) : Shrink(px, w, h, nw, nh);
+            (w, h) = (nw, nh);
+            yield return (px, w, h);
         }
-        var total = 0;
-        foreach (var l in levels) total += l.Length;
-        var packed = new byte[total];
-        var at = 0;
-        foreach (var l in levels)
-        {
-            Buffer.BlockCopy(l, 0, packed, at, l.Length);
-            at += l.Length;
-        }
-        return (packed, levels.Count);
     }
 
     /// <summary>A level of any smaller size: each texel the bilinear sample of the source at its centre, edges clamped.</summary>

@@ -88,16 +88,26 @@ internal sealed class RaylibTextures : ITextureSource, IDisposable
 
     private TextureRegion own(EngineTexture t, byte[] px)
     {
-        // A smooth image brings its mipmap levels, so the driver never makes them.
-        var (levels, count) = t.Smooth ? MipChain.Make(px, t.width, t.height) : (px, 1);
-        var tex = LoadPacked(levels, t.width, t.height, count);
+        var tex = LoadPacked(px, t.width, t.height, 1);
         if (tex.Id == 0) return default;
-        if (t.Smooth) Raylib_cs.Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        if (t.Smooth)
+        {
+            // The levels are made here and sent one at a time, so the driver never makes them.
+            Gl.BindTexture(Gl.Texture2D, tex.Id);
+            foreach (var (level, w, h) in MipChain.Below(px, t.width, t.height))
+                unsafe
+                {
+                    fixed (byte* p = level) Gl.TexImage2D(Gl.Texture2D, tex.Mipmaps++, Gl.Rgba8, w, h, 0, Gl.Rgba, Gl.UnsignedByte, p);
+                }
+            Gl.TexParameteri(Gl.Texture2D, Gl.TextureMaxLevel, tex.Mipmaps - 1);
+            Gl.BindTexture(Gl.Texture2D, 0);
+            Raylib_cs.Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        }
         _own.Add(tex);
         return new TextureRegion(tex.Id, 0, 0, 1, 1);
     }
 
-    /// <summary>An RGBA8 texture from its levels packed one after the other (see <see cref="MipChain"/>).</summary>
+    /// <summary>An RGBA8 texture from its levels packed one after the other, the full size first.</summary>
     internal static RlTexture LoadPacked(byte[] levels, int w, int h, int count)
     {
         var handle = GCHandle.Alloc(levels, GCHandleType.Pinned);

@@ -16,29 +16,25 @@ public class MipChainTests
     }
 
     [Theory]
-    // Level sizes halve and stop at 1, as the driver's do; odd sides round down.
-    [InlineData(4, 4, int.MaxValue, 3, 16 + 4 + 1)]
-    [InlineData(380, 520, int.MaxValue, 10, 0)]
-    [InlineData(5, 1, int.MaxValue, 3, 5 + 2 + 1)]
-    [InlineData(1024, 1024, 4, 5, 1024 * 1024 + 512 * 512 + 256 * 256 + 128 * 128 + 64 * 64)]
-    public void The_chain_has_the_drivers_level_count_and_sizes(int w, int h, int maxLevel, int levels, int texels)
+    // Level sizes halve and stop at 1 x 1, as the driver's do; odd sides round down.
+    [InlineData(4, 4, "2x2 1x1")]
+    [InlineData(5, 1, "2x1 1x1")]
+    [InlineData(1, 3, "1x1")]
+    [InlineData(380, 520, "190x260 95x130 47x65 23x32 11x16 5x8 2x4 1x2 1x1")]
+    public void The_levels_have_the_drivers_sizes(int w, int h, string sizes)
     {
-        var (packed, count) = MipChain.Make(new byte[w * h * 4], w, h, maxLevel);
-        Assert.Equal(levels, count);
-        if (texels > 0) Assert.Equal(texels * 4, packed.Length);
-        var expected = 0;
-        for (int l = 0, lw = w, lh = h; l < count; l++, lw = Math.Max(1, lw / 2), lh = Math.Max(1, lh / 2)) expected += lw * lh * 4;
-        Assert.Equal(expected, packed.Length);
+        var levels = MipChain.Below(new byte[w * h * 4], w, h).ToList();
+        Assert.Equal(sizes, string.Join(" ", levels.Select(l => $"{l.Width}x{l.Height}")));
+        Assert.All(levels, l => Assert.Equal(l.Width * l.Height * 4, l.Pixels.Length));
     }
 
     [Fact]
-    public void An_exact_halving_is_the_2x2_mean_and_the_full_size_comes_first()
+    public void An_exact_halving_is_the_2x2_mean()
     {
         var px = image(4, 4, (x, y, c) => (byte)((x * 50 + y * 10 + c) % 256));
-        var (packed, _) = MipChain.Make(px, 4, 4);
-        Assert.Equal(px, packed[..px.Length]);
-        Assert.Equal(RaylibTextures.HalfSize(px, 4, 4), packed[px.Length..(px.Length + 16)]);
-        Assert.Equal(MipChain.Shrink(px, 4, 4, 2, 2), RaylibTextures.HalfSize(px, 4, 4));
+        var first = MipChain.Below(px, 4, 4).First();
+        Assert.Equal(RaylibTextures.HalfSize(px, 4, 4), first.Pixels);
+        Assert.Equal(MipChain.Shrink(px, 4, 4, 2, 2), first.Pixels);
     }
 
     [Fact]
@@ -47,8 +43,7 @@ public class MipChainTests
         // 3 x 1 to 1 x 1: the centre texel exactly; 5 x 1 to 2 x 1: a quarter of the way between neighbours.
         var row = image(5, 1, (x, _, _) => (byte)(x * 40));
         Assert.All(MipChain.Shrink(row[..12], 3, 1, 1, 1), v => Assert.Equal(40, v));
-        var two = MipChain.Shrink(row, 5, 1, 2, 1);
-        Assert.Equal(new byte[] { 30, 30, 30, 30, 130, 130, 130, 130 }, two);
+        Assert.Equal(new byte[] { 30, 30, 30, 30, 130, 130, 130, 130 }, MipChain.Shrink(row, 5, 1, 2, 1));
         // A flat colour stays flat whatever the sizes.
         var flat = image(7, 3, (_, _, c) => (byte)(60 + c));
         Assert.Equal(image(3, 1, (_, _, c) => (byte)(60 + c)), MipChain.Shrink(flat, 7, 3, 3, 1));
