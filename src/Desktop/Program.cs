@@ -54,8 +54,21 @@ public static class Program
             return inUse ? refuseInWindow(options, "ui.data.folder_in_use") : 2;
         }
         using var host = new RaylibHost(options);
+        // The game's set-up needs no window, so it runs on a worker while the window opens; a failure in it is thrown here.
+        var preparing = Task.Run(() => prepare(options, dataDir));
         host.Open();
-        using var audio = new RaylibAudioBackend();
+        var (runtime, audio) = preparing.GetAwaiter().GetResult();
+        using var sound = audio;
+        if (runtime is null) return 2;
+        runtime.MakeCurrent();
+        host.Run(runtime);
+        return 0;
+    }
+
+    /// <summary>The engine with the game composed and its first scene queued; no runtime when the command line names no such scene.</summary>
+    private static (EngineRuntime? Runtime, RaylibAudioBackend Audio) prepare(CommandLineOptions options, string dataDir)
+    {
+        var audio = new RaylibAudioBackend();
         var runtime = new EngineRuntime(new RealClock(), new EngineServices
         {
             Audio = audio,
@@ -69,14 +82,13 @@ public static class Program
         if (!chooseFirst(options, previews, runtime, out var first, out var target))
         {
             Console.Error.WriteLine(CommandLineParser.UsageWith(previews));
-            return 2;
+            return (null, audio);
         }
         runtime.Slots.Set(target);
         if (options.AutoStart || options.AutoPlay || target is not null) ScriptedStart.Install();
         runtime.Scenes.LoadScene(first);
         Log.Info($"Mimo Slide: data folder {dataDir}");
-        host.Run(runtime);
-        return 0;
+        return (runtime, audio);
     }
 
     /// <summary>Says in the window why the game does not start, and quits on OK; exit code 2.</summary>

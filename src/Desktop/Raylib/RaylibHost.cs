@@ -32,7 +32,7 @@ internal sealed class RaylibHost : IDisposable
         if (options.AutoPlay) _player = new AutoPlayer();
     }
 
-    /// <summary>Opens the window. Must run before the engine's audio and textures are used.</summary>
+    /// <summary>Opens the window; the game's set-up may run on a worker meanwhile, as it draws nothing.</summary>
     public void Open()
     {
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
