@@ -1,5 +1,6 @@
 using Mimo.Engine.Core;
 using Mimo.Engine.Diagnostics;
+using Mimo.Engine.Files;
 using Mimo.Engine.Hosting;
 using Mimo.Engine.Preferences;
 using Mimo.Engine.Resources;
@@ -53,8 +54,10 @@ public static class Program
             // A folder that cannot be written is the command line's business; another copy's folder is said in the window.
             return inUse ? refuseInWindow(options, "ui.data.folder_in_use") : 2;
         }
+        // Sounds and font atlases made on an earlier start are read back instead of made again.
+        var cache = VersionedCache.InDataFolder(dataDir);
         using var host = new RaylibHost(options);
-        host.Open();
+        host.Open(cache);
         using var audio = new RaylibAudioBackend();
         var runtime = new EngineRuntime(new RealClock(), new EngineServices
         {
@@ -72,6 +75,7 @@ public static class Program
             return 2;
         }
         runtime.Slots.Set(target);
+        runtime.Slots.Set(cache);
         if (options.AutoStart || options.AutoPlay || target is not null) ScriptedStart.Install();
         runtime.Scenes.LoadScene(first);
         Log.Info($"Mimo Slide: data folder {dataDir}");
@@ -83,7 +87,7 @@ public static class Program
     private static int refuseInWindow(CommandLineOptions options, string messageKey)
     {
         using var host = new RaylibHost(options);
-        host.Open();
+        host.Open(null);
         var runtime = new EngineRuntime(new RealClock(), new EngineServices
         {
             Preferences = new MemoryPreferenceStore(),
