@@ -36,7 +36,6 @@ internal sealed class FontRasterCache
         return made;
     }
 
-    public static string VersionOf(byte[] file, int size, bool mipmaps) =>
-        $"{typeof(FontRasterCache).Assembly.GetName().Version?.ToString(3) ?? "0.0.0"}/raster-{RasterVersion}"
-        + $"/{Convert.ToHexString(SHA256.HashData(file))}/{size}px{(mipmaps ? "/mipmaps" : "")}";
+    public static string VersionOf(byte[] file, int size, bool mipmaps) => VersionedCache.VersionKey(typeof(FontRasterCache),
+        $"raster-{RasterVersion}/{Convert.ToHexString(SHA256.HashData(file))}/{size}px{(mipmaps ? "/mipmaps" : "")}");
 }

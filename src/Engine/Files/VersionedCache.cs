@@ -26,6 +26,9 @@ public sealed class VersionedCache
 
     public string Folder { get; }
 
+    /// <summary>An entry's version: the game's (read from <paramref name="game"/>'s assembly) and that of what made the entry.</summary>
+    public static string VersionKey(Type game, string maker) => $"{game.Assembly.GetName().Version?.ToString(3) ?? "0.0.0"}/{maker}";
+
     /// <summary>Where an entry's content lives; only meaningful once <see cref="Check"/> or <see cref="Write"/> said so.</summary>
     public string PathOf(string name) => Path.Combine(Folder, name);
 

@@ -18,8 +18,7 @@ public sealed class SoundCache
 
     public SoundCache(VersionedCache cache) => _cache = cache;
 
-    public static string Version { get; } =
-        $"{typeof(SoundCache).Assembly.GetName().Version?.ToString(3) ?? "0.0.0"}/synthesis-{SynthesisVersion}";
+    public static string Version { get; } = VersionedCache.VersionKey(typeof(SoundCache), $"synthesis-{SynthesisVersion}");
 
     public static string EntryName(string id) => "sound-" + id + ".wav";
 
