@@ -1,5 +1,6 @@
 using Mimo.Engine.Core;
 using Mimo.Engine.Diagnostics;
+using Mimo.Engine.Files;
 using Mimo.Engine.Hosting;
 using Mimo.Engine.Preferences;
 using Mimo.Engine.Resources;
@@ -53,10 +54,12 @@ public static class Program
             // A folder that cannot be written is the command line's business; another copy's folder is said in the window.
             return inUse ? refuseInWindow(options, "ui.data.folder_in_use") : 2;
         }
+        // Sounds and font atlases made on an earlier start are read back instead of made again.
+        var cache = VersionedCache.InDataFolder(dataDir);
         using var host = new RaylibHost(options);
         // The game's set-up needs no window, so it runs on a worker while the window opens; a failure in it is thrown here.
-        var preparing = Task.Run(() => prepare(options, dataDir));
-        host.Open();
+        var preparing = Task.Run(() => prepare(options, dataDir, cache));
+        host.Open(cache);
         var (runtime, audio) = preparing.GetAwaiter().GetResult();
         using var sound = audio;
         if (runtime is null) return 2;
@@ -66,7 +69,7 @@ public static class Program
     }
 
     /// <summary>The engine with the game composed and its first scene queued; no runtime when the command line names no such scene.</summary>
-    private static (EngineRuntime? Runtime, RaylibAudioBackend Audio) prepare(CommandLineOptions options, string dataDir)
+    private static (EngineRuntime? Runtime, RaylibAudioBackend Audio) prepare(CommandLineOptions options, string dataDir, VersionedCache cache)
     {
         var audio = new RaylibAudioBackend();
         var runtime = new EngineRuntime(new RealClock(), new EngineServices
@@ -85,6 +88,7 @@ public static class Program
             return (null, audio);
         }
         runtime.Slots.Set(target);
+        runtime.Slots.Set(cache);
         if (options.AutoStart || options.AutoPlay || target is not null) ScriptedStart.Install();
         runtime.Scenes.LoadScene(first);
         Log.Info($"Mimo Slide: data folder {dataDir}");
@@ -95,7 +99,7 @@ public static class Program
     private static int refuseInWindow(CommandLineOptions options, string messageKey)
     {
         using var host = new RaylibHost(options);
-        host.Open();
+        host.Open(null);
         var runtime = new EngineRuntime(new RealClock(), new EngineServices
         {
             Preferences = new MemoryPreferenceStore(),
