@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mimo.Engine.Core;
 using Mimo.Engine.Diagnostics;
+using Mimo.Engine.Files;
 using Mimo.Engine.Input;
 using Mimo.Engine.Rendering;
 using Raylib_cs;
@@ -33,13 +34,14 @@ internal sealed class RaylibHost : IDisposable
         if (options.AutoPlay) _player = new AutoPlayer();
     }
 
-    /// <summary>Opens the window. Must run before the engine's audio and textures are used.</summary>
-    public void Open()
+    /// <summary>Opens the window; the game's set-up may run on a worker meanwhile, as it draws nothing.</summary>
+    /// <param name="cache">Where font atlases made on an earlier start are kept, if anywhere.</param>
+    public void Open(VersionedCache? cache)
     {
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The fonts rasterise on workers while the window opens; the first text waits for them only if they are late.
         var fontDir = Path.Combine(AppContext.BaseDirectory, "resources", "fonts");
-        var fonts = RaylibFonts.RasteriseAhead(Directory.Exists(fontDir) ? Directory.EnumerateFiles(fontDir, "*.ttf") : []);
+        var fonts = RaylibFonts.RasteriseAhead(Directory.Exists(fontDir) ? Directory.EnumerateFiles(fontDir, "*.ttf") : [], cache);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib_cs.Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, "Mimo Slide");
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);

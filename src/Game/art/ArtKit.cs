@@ -34,15 +34,20 @@ public static class ArtKit
     public static IReadOnlyList<SpriteRecipe> Recipes => _recipes.Value;
 
     /// <param name="painters">Workers to paint every sprite ahead on; none paints each on its first load.</param>
-    public static void Register(ResourceCatalog catalog, BackgroundWorkers? painters = null)
+    /// <param name="paintFirst">Paths the first screen shows: the workers paint them before the rest.</param>
+    public static void Register(ResourceCatalog catalog, BackgroundWorkers? painters = null, IReadOnlyCollection<string>? paintFirst = null)
     {
-        foreach (var recipe in Recipes)
+        foreach (var recipe in PaintOrder(paintFirst ?? []))
         {
             var r = recipe;
             if (painters is not null) catalog.Register<Sprite>(r.Path, new PaintedSprite(r, painters).Take);
             else catalog.Register<Sprite>(r.Path, () => Make(r));
         }
     }
+
+    /// <summary>Every recipe once: those of the given paths first, then the rest in gallery order.</summary>
+    public static IEnumerable<SpriteRecipe> PaintOrder(IReadOnlyCollection<string> first) =>
+        Recipes.Where(r => first.Contains(r.Path)).Concat(Recipes.Where(r => !first.Contains(r.Path)));
 
     public static string NameOf(SpriteRecipe recipe) => recipe.Path[(recipe.Path.LastIndexOf('/') + 1)..];
 
