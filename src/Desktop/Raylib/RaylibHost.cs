@@ -7,6 +7,7 @@ using Mimo.Engine.Rendering;
 using Raylib_cs;
 using MimoSlide.Desktop.Cli;
 using MimoSlide.Desktop.Perf;
+using MimoSlide.Desktop.Platform;
 using RlColor = Raylib_cs.Color;
 
 namespace MimoSlide.Desktop.Raylib;
@@ -78,6 +79,8 @@ internal sealed class RaylibHost : IDisposable
             present();
             _perf?.EndFrame(AutoPlayer.InPlay(out _), _player?.Dragging ?? false);
             frames++;
+            // The first frame uploads the font atlases, whose images, megabytes of them, are freed into the heap.
+            if (frames == 1) NativeHeap.TrimSoon();
             if (_options.Frames is { } limit && frames >= limit) break;
         }
         if (_options.Screenshot is { } file) saveScreenshot(file);

@@ -11,7 +11,9 @@ namespace MimoSlide.Art;
 /// </summary>
 public static class ArtKit
 {
-    // Recipes are pure code, the same for every run.
+    // Recipes are pure code, the same for every run. A game's first frame takes the board's, the
+    // cats' and the interface's sprites by the hundred, so those wait as painted; the capsule
+    // machine's and the album's, the bulk of the kit, wait packed.
     private static readonly Lazy<IReadOnlyList<SpriteRecipe>> _recipes =
         new(() => new[]
         {
@@ -22,9 +24,11 @@ public static class ArtKit
             IconArt.Recipes(),
             BlockArt.Recipes(),
             CatArt.Recipes(),
-            GachaArt.Recipes(),
-            StickerArt.Recipes(),
+            packed(GachaArt.Recipes()),
+            packed(StickerArt.Recipes()),
         }.SelectMany(r => r).ToList());
+
+    private static IEnumerable<SpriteRecipe> packed(IEnumerable<SpriteRecipe> recipes) => recipes.Select(r => r with { WaitsPacked = true });
 
     /// <summary>Every sprite of the kit, in gallery order.</summary>
     public static IReadOnlyList<SpriteRecipe> Recipes => _recipes.Value;
