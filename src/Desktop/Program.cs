@@ -1,5 +1,6 @@
 using Mimo.Engine.Core;
 using Mimo.Engine.Diagnostics;
+using Mimo.Engine.Files;
 using Mimo.Engine.Hosting;
 using Mimo.Engine.Preferences;
 using Mimo.Engine.Resources;
@@ -14,6 +15,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        Platform.NativeHeap.LimitArenas();
         if (args.Length > 0 && args[0] == "simulate") return SimulateCommand.Run(args[1..]);
         CommandLineOptions options;
         try
@@ -53,9 +55,24 @@ public static class Program
             // A folder that cannot be written is the command line's business; another copy's folder is said in the window.
             return inUse ? refuseInWindow(options, "ui.data.folder_in_use") : 2;
         }
+        // Sounds and font atlases made on an earlier start are read back instead of made again.
+        var cache = VersionedCache.InDataFolder(dataDir);
         using var host = new RaylibHost(options);
-        host.Open();
-        using var audio = new RaylibAudioBackend();
+        // The game's set-up needs no window, so it runs on a worker while the window opens; a failure in it is thrown here.
+        var preparing = Task.Run(() => prepare(options, dataDir, cache));
+        host.Open(cache);
+        var (runtime, audio) = preparing.GetAwaiter().GetResult();
+        using var sound = audio;
+        if (runtime is null) return 2;
+        runtime.MakeCurrent();
+        host.Run(runtime);
+        return 0;
+    }
+
+    /// <summary>The engine with the game composed and its first scene queued; no runtime when the command line names no such scene.</summary>
+    private static (EngineRuntime? Runtime, RaylibAudioBackend Audio) prepare(CommandLineOptions options, string dataDir, VersionedCache cache)
+    {
+        var audio = new RaylibAudioBackend();
         var runtime = new EngineRuntime(new RealClock(), new EngineServices
         {
             Audio = audio,
@@ -69,21 +86,21 @@ public static class Program
         if (!chooseFirst(options, previews, runtime, out var first, out var target))
         {
             Console.Error.WriteLine(CommandLineParser.UsageWith(previews));
-            return 2;
+            return (null, audio);
         }
         runtime.Slots.Set(target);
+        runtime.Slots.Set(cache);
         if (options.AutoStart || options.AutoPlay || target is not null) ScriptedStart.Install();
         runtime.Scenes.LoadScene(first);
         Log.Info($"Mimo Slide: data folder {dataDir}");
-        host.Run(runtime);
-        return 0;
+        return (runtime, audio);
     }
 
     /// <summary>Says in the window why the game does not start, and quits on OK; exit code 2.</summary>
     private static int refuseInWindow(CommandLineOptions options, string messageKey)
     {
         using var host = new RaylibHost(options);
-        host.Open();
+        host.Open(null);
         var runtime = new EngineRuntime(new RealClock(), new EngineServices
         {
             Preferences = new MemoryPreferenceStore(),

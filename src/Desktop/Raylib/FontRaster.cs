@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using Raylib_cs;
 using RlFont = Raylib_cs.Font;
 
@@ -10,6 +11,8 @@ namespace MimoSlide.Desktop.Raylib;
 internal sealed unsafe class FontRaster
 {
     private const int Padding = 4;
+    private const int HeaderInts = 8;
+    private const int GlyphInts = 8;
 
     private readonly GlyphInfo* _glyphs;
     private readonly Rectangle* _recs;
@@ -68,6 +71,90 @@ internal sealed unsafe class FontRaster
         Raylib_cs.Raylib.MemFree(atlas.Data);
         atlas.Data = data;
         atlas.Mipmaps = levels.Count;
+    }
+
+    /// <summary>Writes everything <see cref="Upload"/> needs (glyph metrics, the atlas and its levels), for the cache.</summary>
+    public void WriteTo(Stream to)
+    {
+        var pixels = atlasBytes(_atlas);
+        var head = new byte[(HeaderInts + _count * GlyphInts) * 4];
+        var at = 0;
+        void put(int v)
+        {
+            BinaryPrimitives.WriteInt32LittleEndian(head.AsSpan(at), v);
+            at += 4;
+        }
+        put(_size);
+        put(_count);
+        put(Padding);
+        put(_atlas.Width);
+        put(_atlas.Height);
+        put((int)_atlas.Format);
+        put(_atlas.Mipmaps);
+        put(pixels);
+        for (var i = 0; i < _count; i++)
+        {
+            put(_glyphs[i].Value);
+            put(_glyphs[i].OffsetX);
+            put(_glyphs[i].OffsetY);
+            put(_glyphs[i].AdvanceX);
+            put(BitConverter.SingleToInt32Bits(_recs[i].X));
+            put(BitConverter.SingleToInt32Bits(_recs[i].Y));
+            put(BitConverter.SingleToInt32Bits(_recs[i].Width));
+            put(BitConverter.SingleToInt32Bits(_recs[i].Height));
+        }
+        to.Write(head);
+        to.Write(new ReadOnlySpan<byte>(_atlas.Data, pixels));
+    }
+
+    /// <summary>
+    /// The raster <see cref="WriteTo"/> wrote for this size, read straight into native memory; null when
+    /// the stream does not hold one.
+    /// </summary>
+    public static FontRaster? ReadFrom(Stream from, int size)
+    {
+        var header = new byte[HeaderInts * 4];
+        if (from.ReadAtLeast(header, header.Length, false) < header.Length) return null;
+        int field(int i) => BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(i * 4));
+        int count = field(1), pixels = field(7);
+        var shape = new Image { Width = field(3), Height = field(4), Format = (PixelFormat)field(5), Mipmaps = field(6) };
+        if (field(0) != size || field(2) != Padding || count <= 0 || count > 1 << 20 || shape.Width <= 0 || shape.Height <= 0
+            || shape.Mipmaps <= 0 || !Enum.IsDefined(shape.Format) || pixels <= 0 || atlasBytes(shape) != pixels
+            || header.Length + (long)count * GlyphInts * 4 + pixels != from.Length) return null;
+        var metrics = new byte[count * GlyphInts * 4];
+        from.ReadExactly(metrics);
+        var glyphs = (GlyphInfo*)Raylib_cs.Raylib.MemAlloc((uint)(count * sizeof(GlyphInfo)));
+        var recs = (Rectangle*)Raylib_cs.Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
+        var m = metrics.AsSpan();
+        for (var i = 0; i < count; i++, m = m[(GlyphInts * 4)..])
+        {
+            glyphs[i] = new GlyphInfo
+            {
+                Value = BinaryPrimitives.ReadInt32LittleEndian(m),
+                OffsetX = BinaryPrimitives.ReadInt32LittleEndian(m[4..]),
+                OffsetY = BinaryPrimitives.ReadInt32LittleEndian(m[8..]),
+                AdvanceX = BinaryPrimitives.ReadInt32LittleEndian(m[12..]),
+            };
+            recs[i] = new Rectangle(BinaryPrimitives.ReadSingleLittleEndian(m[16..]), BinaryPrimitives.ReadSingleLittleEndian(m[20..]),
+                BinaryPrimitives.ReadSingleLittleEndian(m[24..]), BinaryPrimitives.ReadSingleLittleEndian(m[28..]));
+        }
+        shape.Data = Raylib_cs.Raylib.MemAlloc((uint)pixels);
+        from.ReadExactly(new Span<byte>(shape.Data, pixels));
+        return new FontRaster(glyphs, recs, shape, count, size);
+    }
+
+    // The atlas and every level below it, as laid out one after the other in its data.
+    private static int atlasBytes(Image atlas)
+    {
+        long total = 0;
+        int w = atlas.Width, h = atlas.Height;
+        for (var l = 0; l < atlas.Mipmaps; l++)
+        {
+            total += Raylib_cs.Raylib.GetPixelDataSize(w, h, atlas.Format);
+            w = Math.Max(1, w / 2);
+            h = Math.Max(1, h / 2);
+        }
+        return total > int.MaxValue ? -1 : (int)total;
     }
 
     /// <summary>The font with its atlas on the GPU; the atlas image is freed. Call once, on the main thread.</summary>

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Mimo.Engine.Diagnostics;
+using Mimo.Engine.Files;
 using Mimo.Engine.Rendering;
 using Raylib_cs;
 using EngineFont = Mimo.Engine.Rendering.Font;
@@ -34,28 +35,33 @@ internal sealed class RaylibFonts : IGlyphSource, IDisposable
         _extra = new ExtraGlyphs(FullCoverageFace.ConfiguredPath, FullCoverageFace.DefaultFamily, flush);
     }
 
-    /// <summary>Starts rasterising font files at the full sizes on workers; no GPU needed, so it can run while the window opens.</summary>
-    public static Dictionary<string, Task<FontRaster[]>> RasteriseAhead(IEnumerable<string> paths)
+    /// <summary>
+    /// Starts rasterising font files at the full sizes on workers, or reading them from the cache when
+    /// an earlier start stored them; no GPU needed, so it can run while the window opens.
+    /// </summary>
+    public static Dictionary<string, Task<FontRaster[]>> RasteriseAhead(IEnumerable<string> paths, VersionedCache? cache)
     {
         var ahead = new Dictionary<string, Task<FontRaster[]>>();
+        var stored = cache is null ? null : new FontRasterCache(cache);
         foreach (var path in paths)
         {
             var full = System.IO.Path.GetFullPath(path);
             ahead[full] = Task.Run(() =>
             {
-                var codepoints = FontCodepoints.Read(full);
+                var file = File.ReadAllBytes(full);
+                var codepoints = FontCodepoints.Read(file);
                 var sizes = new Task<FontRaster>[FullSizes.Length];
                 for (var i = 0; i < sizes.Length; i++)
                 {
                     var size = FullSizes[i];
-                    sizes[i] = Task.Run(() => FontRaster.Make(full, size, codepoints, mipmaps: size <= FullSizes[0]));
+                    var mipmaps = size <= FullSizes[0];
+                    sizes[i] = Task.Run(() => stored?.Get(full, file, size, codepoints, mipmaps) ?? FontRaster.Make(full, size, codepoints, mipmaps));
                 }
                 return Task.WhenAll(sizes);
             });
         }
         return ahead;
     }
-
 
     /// <summary>The faces to draw a run of text with at a size; makes sure they hold the run's characters.</summary>
     public GlyphPick Pick(EngineFont font, float size, string text, int start, int length)
@@ -239,7 +245,7 @@ internal sealed class RaylibFonts : IGlyphSource, IDisposable
             for (var i = 0; i < FullSizes.Length; i++)
                 Full[i] = new Atlas(rasters is null ? rasterise(path, FullSizes[i], codepoints) : filtered(rasters[i].Upload(), FullSizes[i]), true);
             Log.Info($"Font {System.IO.Path.GetFileName(path)}: {codepoints.Length} characters at {string.Join(", ", FullSizes)} px, "
-                + $"{(rasters is null ? "rasterised here" : "rasterised ahead")}, ready in {clock.ElapsedMilliseconds} ms.");
+                + $"{(rasters is null ? "rasterised here" : "made ahead")}, ready in {clock.ElapsedMilliseconds} ms.");
         }
 
         public string? Path { get; }

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Mimo.Engine.Core;
 using Mimo.Engine.Diagnostics;
+using Mimo.Engine.Files;
 using Mimo.Engine.Input;
 using Mimo.Engine.Rendering;
 using Raylib_cs;
 using MimoSlide.Desktop.Cli;
 using MimoSlide.Desktop.Perf;
+using MimoSlide.Desktop.Platform;
 using RlColor = Raylib_cs.Color;
 
 namespace MimoSlide.Desktop.Raylib;
@@ -32,13 +34,14 @@ internal sealed class RaylibHost : IDisposable
         if (options.AutoPlay) _player = new AutoPlayer();
     }
 
-    /// <summary>Opens the window. Must run before the engine's audio and textures are used.</summary>
-    public void Open()
+    /// <summary>Opens the window; the game's set-up may run on a worker meanwhile, as it draws nothing.</summary>
+    /// <param name="cache">Where font atlases made on an earlier start are kept, if anywhere.</param>
+    public void Open(VersionedCache? cache)
     {
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The fonts rasterise on workers while the window opens; the first text waits for them only if they are late.
         var fontDir = Path.Combine(AppContext.BaseDirectory, "resources", "fonts");
-        var fonts = RaylibFonts.RasteriseAhead(Directory.Exists(fontDir) ? Directory.EnumerateFiles(fontDir, "*.ttf") : []);
+        var fonts = RaylibFonts.RasteriseAhead(Directory.Exists(fontDir) ? Directory.EnumerateFiles(fontDir, "*.ttf") : [], cache);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib_cs.Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, "Mimo Slide");
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
@@ -76,6 +79,8 @@ internal sealed class RaylibHost : IDisposable
             present();
             _perf?.EndFrame(AutoPlayer.InPlay(out _), _player?.Dragging ?? false);
             frames++;
+            // The first frame uploads the font atlases, whose images, megabytes of them, are freed into the heap.
+            if (frames == 1) NativeHeap.TrimSoon();
             if (_options.Frames is { } limit && frames >= limit) break;
         }
         if (_options.Screenshot is { } file) saveScreenshot(file);

@@ -88,28 +88,49 @@ internal sealed class RaylibTextures : ITextureSource, IDisposable
 
     private TextureRegion own(EngineTexture t, byte[] px)
     {
-        var handle = GCHandle.Alloc(px, GCHandleType.Pinned);
+        var tex = LoadPacked(px, t.width, t.height, 1);
+        if (tex.Id == 0) return default;
+        if (t.Smooth)
+        {
+            // The levels are made here and sent one at a time, so the driver never makes them.
+            Gl.BindTexture(Gl.Texture2D, tex.Id);
+            foreach (var (level, w, h) in MipChain.Below(px, t.width, t.height))
+                unsafe
+                {
+                    fixed (byte* p = level) Gl.TexImage2D(Gl.Texture2D, tex.Mipmaps++, Gl.Rgba8, w, h, 0, Gl.Rgba, Gl.UnsignedByte, p);
+                }
+            Gl.TexParameteri(Gl.Texture2D, Gl.TextureMaxLevel, tex.Mipmaps - 1);
+            Gl.BindTexture(Gl.Texture2D, 0);
+            Raylib_cs.Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        }
+        _own.Add(tex);
+        return new TextureRegion(tex.Id, 0, 0, 1, 1);
+    }
+
+    /// <summary>An RGBA8 texture from its levels packed one after the other, the full size first.</summary>
+    internal static RlTexture LoadPacked(byte[] levels, int w, int h, int count)
+    {
+        var handle = GCHandle.Alloc(levels, GCHandleType.Pinned);
         try
         {
             unsafe
             {
                 var img = new Image
                 {
-                    Data = (void*)handle.AddrOfPinnedObject(), Width = t.width, Height = t.height, Mipmaps = 1,
+                    Data = (void*)handle.AddrOfPinnedObject(), Width = w, Height = h, Mipmaps = count,
                     Format = PixelFormat.UncompressedR8G8B8A8,
                 };
-                return keep(Raylib_cs.Raylib.LoadTextureFromImage(img), t.Smooth);
+                return Raylib_cs.Raylib.LoadTextureFromImage(img);
             }
         }
         finally { handle.Free(); }
     }
 
-    private TextureRegion ownFile(EngineTexture t, string path) => keep(Raylib_cs.Raylib.LoadTexture(path), t.Smooth);
-
-    private TextureRegion keep(RlTexture tex, bool smooth)
+    private TextureRegion ownFile(EngineTexture t, string path)
     {
+        var tex = Raylib_cs.Raylib.LoadTexture(path);
         if (tex.Id == 0) return default;
-        if (smooth)
+        if (t.Smooth)
         {
             Raylib_cs.Raylib.GenTextureMipmaps(ref tex);
             Raylib_cs.Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
@@ -193,13 +214,11 @@ internal sealed class RaylibTextures : ITextureSource, IDisposable
 
         private RlTexture newPage()
         {
-            var img = Raylib_cs.Raylib.GenImageColor(PageSize, PageSize, new Color(0, 0, 0, 0));
-            var tex = Raylib_cs.Raylib.LoadTextureFromImage(img);
-            Raylib_cs.Raylib.UnloadImage(img);
+            // Room for the levels is made once, transparent; each image then fills its own part of them.
+            var levels = smooth ? MipLevels + 1 : 1;
+            var tex = LoadPacked(new byte[packedSize(levels)], PageSize, PageSize, levels);
             if (smooth)
             {
-                // Make room for the levels once; each image then fills its own part of them.
-                Raylib_cs.Raylib.GenTextureMipmaps(ref tex);
                 Gl.BindTexture(Gl.Texture2D, tex.Id);
                 Gl.TexParameteri(Gl.Texture2D, Gl.TextureMaxLevel, MipLevels);
                 Gl.BindTexture(Gl.Texture2D, 0);
@@ -207,6 +226,13 @@ internal sealed class RaylibTextures : ITextureSource, IDisposable
             Raylib_cs.Raylib.SetTextureFilter(tex, smooth ? TextureFilter.Trilinear : TextureFilter.Point);
             Raylib_cs.Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
             return tex;
+        }
+
+        private static int packedSize(int levels)
+        {
+            var total = 0;
+            for (var l = 0; l < levels; l++) total += (PageSize >> l) * (PageSize >> l) * 4;
+            return total;
         }
 
         public void Dispose()

@@ -47,7 +47,8 @@ public sealed class AudioClip : EngineObject
     /// <summary>Sample frames (samples per channel).</summary>
     public int samplesCount
     {
-        get => _samplesCount ??= Samples.Length / Math.Max(1, channels);
+        // Counted without keeping what was fetched: asking a length never pins the samples.
+        get => _samplesCount ??= (_samples ?? _render!()).Length / Math.Max(1, channels);
         private init => _samplesCount = value;
     }
 
@@ -55,6 +56,12 @@ public sealed class AudioClip : EngineObject
     public float length => frequency <= 0 ? 0 : (float)samplesCount / frequency;
 
     public float[] Samples => _samples ??= _render!();
+
+    /// <summary>
+    /// A file a backend may stream the clip from instead of loading its samples (long music), or none;
+    /// asked when the clip starts. The file is a WAV of the same samples.
+    /// </summary>
+    public Func<string?>? StreamFile { get; init; }
 
     /// <summary>Drops the samples once a backend holds its own copy; only a clip that can make them again lets go.</summary>
     public void ReleaseSamples()

@@ -3,6 +3,9 @@ namespace Mimo.Engine.Audio;
 /// <summary>Plays clips on voices. A backend without a device plays nothing and never fails.</summary>
 public interface IAudioBackend
 {
+    /// <summary>False when nothing can sound (no device): then clips need not be made ahead, nor kept.</summary>
+    bool CanPlay { get; }
+
     /// <summary>Starts a clip; returns a voice id (0 when nothing plays).</summary>
     int Play(AudioClip clip, float volume, bool loop);
 

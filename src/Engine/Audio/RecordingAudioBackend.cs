@@ -8,6 +8,8 @@ public sealed class RecordingAudioBackend : IAudioBackend
     private readonly Dictionary<int, Voice> _voices = new();
     private int _next = 1;
 
+    public bool CanPlay => true;
+
     public List<Played> History { get; } = new();
 
     public IEnumerable<string> PlayedNames => History.Select(h => h.Clip);

@@ -3,6 +3,7 @@ namespace Mimo.Engine.Audio;
 /// <summary>No device: every call is accepted and nothing sounds.</summary>
 public sealed class SilentAudioBackend : IAudioBackend
 {
+    public bool CanPlay => false;
     public int Play(AudioClip clip, float volume, bool loop) => 0;
     public void Stop(int voice) { }
     public void Pause(int voice) { }

@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 
 namespace Mimo.Engine.Audio;
 
-/// <summary>Reads and writes 16-bit PCM WAV files.</summary>
+/// <summary>Reads and writes WAV files: 16-bit PCM, and 32-bit float for samples kept exactly.</summary>
 public static class WavFile
 {
     public static AudioClip Read(string name, string path)
@@ -39,20 +39,63 @@ public static class WavFile
     {
         var bytes = new byte[44 + samples.Length * 2];
         var s = bytes.AsSpan();
-        "RIFF"u8.CopyTo(s);
-        BinaryPrimitives.WriteInt32LittleEndian(s[4..], 36 + samples.Length * 2);
-        "WAVEfmt "u8.CopyTo(s[8..]);
-        BinaryPrimitives.WriteInt32LittleEndian(s[16..], 16);
-        BinaryPrimitives.WriteInt16LittleEndian(s[20..], 1);
-        BinaryPrimitives.WriteInt16LittleEndian(s[22..], (short)channels);
-        BinaryPrimitives.WriteInt32LittleEndian(s[24..], rate);
-        BinaryPrimitives.WriteInt32LittleEndian(s[28..], rate * channels * 2);
-        BinaryPrimitives.WriteInt16LittleEndian(s[32..], (short)(channels * 2));
-        BinaryPrimitives.WriteInt16LittleEndian(s[34..], 16);
-        "data"u8.CopyTo(s[36..]);
-        BinaryPrimitives.WriteInt32LittleEndian(s[40..], samples.Length * 2);
+        writeHeader(s, samples.Length * 2, 1, channels, rate, 16);
         for (var i = 0; i < samples.Length; i++)
             BinaryPrimitives.WriteInt16LittleEndian(s[(44 + i * 2)..], (short)Math.Clamp(samples[i] * 32767f, -32768f, 32767f));
         return bytes;
+    }
+
+    /// <summary>Writes the samples as a 32-bit float WAV file, bit for bit, so a backend can also stream it.</summary>
+    public static void WriteFloat(Stream to, float[] samples, int channels, int rate)
+    {
+        Span<byte> header = stackalloc byte[44];
+        writeHeader(header, samples.Length * 4, 3, channels, rate, 32);
+        to.Write(header);
+        if (BitConverter.IsLittleEndian)
+        {
+            to.Write(System.Runtime.InteropServices.MemoryMarshal.AsBytes(samples.AsSpan()));
+            return;
+        }
+        Span<byte> one = stackalloc byte[4];
+        foreach (var v in samples)
+        {
+            BinaryPrimitives.WriteSingleLittleEndian(one, v);
+            to.Write(one);
+        }
+    }
+
+    /// <summary>
+    /// The samples of a file made by <see cref="WriteFloat"/> with this layout, or null when it is not
+    /// one (another layout, channel count or rate, or a length that does not add up).
+    /// </summary>
+    public static float[]? DecodeFloat(byte[] data, int channels, int rate)
+    {
+        if (data.Length < 44 || !data.AsSpan(0, 4).SequenceEqual("RIFF"u8) || !data.AsSpan(8, 8).SequenceEqual("WAVEfmt "u8)) return null;
+        var s = data.AsSpan();
+        if (BinaryPrimitives.ReadInt16LittleEndian(s[20..]) != 3 || BinaryPrimitives.ReadInt16LittleEndian(s[22..]) != channels
+            || BinaryPrimitives.ReadInt32LittleEndian(s[24..]) != rate || BinaryPrimitives.ReadInt16LittleEndian(s[34..]) != 32
+            || !s.Slice(36, 4).SequenceEqual("data"u8)) return null;
+        var size = BinaryPrimitives.ReadInt32LittleEndian(s[40..]);
+        if (size < 0 || size % (4 * channels) != 0 || size != data.Length - 44) return null;
+        var samples = new float[size / 4];
+        for (var i = 0; i < samples.Length; i++) samples[i] = BinaryPrimitives.ReadSingleLittleEndian(s[(44 + i * 4)..]);
+        return samples;
+    }
+
+    private static void writeHeader(Span<byte> s, int dataBytes, short format, int channels, int rate, short bits)
+    {
+        var frame = channels * bits / 8;
+        "RIFF"u8.CopyTo(s);
+        BinaryPrimitives.WriteInt32LittleEndian(s[4..], 36 + dataBytes);
+        "WAVEfmt "u8.CopyTo(s[8..]);
+        BinaryPrimitives.WriteInt32LittleEndian(s[16..], 16);
+        BinaryPrimitives.WriteInt16LittleEndian(s[20..], format);
+        BinaryPrimitives.WriteInt16LittleEndian(s[22..], (short)channels);
+        BinaryPrimitives.WriteInt32LittleEndian(s[24..], rate);
+        BinaryPrimitives.WriteInt32LittleEndian(s[28..], rate * frame);
+        BinaryPrimitives.WriteInt16LittleEndian(s[32..], (short)frame);
+        BinaryPrimitives.WriteInt16LittleEndian(s[34..], bits);
+        "data"u8.CopyTo(s[36..]);
+        BinaryPrimitives.WriteInt32LittleEndian(s[40..], dataBytes);
     }
 }

@@ -17,7 +17,10 @@ public static class AtomicFile
         set => BeforeRenameHook.Value = value;
     }
 
-    public static void WriteAllBytes(string path, byte[] content)
+    public static void WriteAllBytes(string path, byte[] content) => Write(path, f => f.Write(content));
+
+    /// <summary>Writes what <paramref name="write"/> puts in the stream, so a long content needs no buffer of its own.</summary>
+    public static void Write(string path, Action<Stream> write)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
@@ -27,7 +30,7 @@ public static class AtomicFile
         {
             using (var f = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                f.Write(content);
+                write(f);
                 f.Flush(true);
             }
             BeforeRename?.Invoke(path);

@@ -10,21 +10,29 @@ namespace Mimo.Engine.Resources;
 public sealed class MadeAhead<T> where T : class
 {
     private readonly Func<T> _make;
+    private readonly Func<T, T>? _stored;
     private readonly ManualResetEventSlim _done = new();
     private int _claimed;
+    private bool _awaited;
     private T? _value;
     private Exception? _failure;
 
-    public MadeAhead(Func<T> make, BackgroundWorkers workers)
+    /// <param name="stored">What a value made on the worker becomes while it waits (smaller, say); a value the taker makes, or is already waiting for, is handed over as made.</param>
+    public MadeAhead(Func<T> make, BackgroundWorkers workers, Func<T, T>? stored = null)
     {
         _make = make;
+        _stored = stored;
         workers.Post(runAhead);
     }
 
     private void runAhead()
     {
         if (Interlocked.Exchange(ref _claimed, 1) != 0) return;
-        try { _value = _make(); }
+        try
+        {
+            var made = _make();
+            _value = _stored is null || Volatile.Read(ref _awaited) ? made : _stored(made);
+        }
         catch (Exception e)
         {
             _failure = e;
@@ -41,6 +49,7 @@ public sealed class MadeAhead<T> where T : class
             try { return _make(); }
             finally { _done.Set(); }
         }
+        Volatile.Write(ref _awaited, true);
         _done.Wait();
         var v = _value;
         _value = null;

@@ -11,7 +11,9 @@ namespace MimoSlide.Art;
 /// </summary>
 public static class ArtKit
 {
-    // Recipes are pure code, the same for every run.
+    // Recipes are pure code, the same for every run. A game's first frame takes the board's, the
+    // cats' and the interface's sprites by the hundred, so those wait as painted; the capsule
+    // machine's and the album's, the bulk of the kit, wait packed.
     private static readonly Lazy<IReadOnlyList<SpriteRecipe>> _recipes =
         new(() => new[]
         {
@@ -22,23 +24,30 @@ public static class ArtKit
             IconArt.Recipes(),
             BlockArt.Recipes(),
             CatArt.Recipes(),
-            GachaArt.Recipes(),
-            StickerArt.Recipes(),
+            packed(GachaArt.Recipes()),
+            packed(StickerArt.Recipes()),
         }.SelectMany(r => r).ToList());
+
+    private static IEnumerable<SpriteRecipe> packed(IEnumerable<SpriteRecipe> recipes) => recipes.Select(r => r with { WaitsPacked = true });
 
     /// <summary>Every sprite of the kit, in gallery order.</summary>
     public static IReadOnlyList<SpriteRecipe> Recipes => _recipes.Value;
 
     /// <param name="painters">Workers to paint every sprite ahead on; none paints each on its first load.</param>
-    public static void Register(ResourceCatalog catalog, BackgroundWorkers? painters = null)
+    /// <param name="paintFirst">Paths the first screen shows: the workers paint them before the rest.</param>
+    public static void Register(ResourceCatalog catalog, BackgroundWorkers? painters = null, IReadOnlyCollection<string>? paintFirst = null)
     {
-        foreach (var recipe in Recipes)
+        foreach (var recipe in PaintOrder(paintFirst ?? []))
         {
             var r = recipe;
             if (painters is not null) catalog.Register<Sprite>(r.Path, new PaintedSprite(r, painters).Take);
             else catalog.Register<Sprite>(r.Path, () => Make(r));
         }
     }
+
+    /// <summary>Every recipe once: those of the given paths first, then the rest in gallery order.</summary>
+    public static IEnumerable<SpriteRecipe> PaintOrder(IReadOnlyCollection<string> first) =>
+        Recipes.Where(r => first.Contains(r.Path)).Concat(Recipes.Where(r => !first.Contains(r.Path)));
 
     public static string NameOf(SpriteRecipe recipe) => recipe.Path[(recipe.Path.LastIndexOf('/') + 1)..];
 

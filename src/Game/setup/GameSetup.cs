@@ -23,7 +23,8 @@ public static class GameSetup
         if (SaveKeySetting.Apply() is { } keyProblem) throw new InvalidOperationException(keyProblem);
         var resources = runtime.Resources;
         // The window paints every sprite and synthesises every sound ahead on workers; headless runs make each when first used.
-        Art.ArtKit.Register(resources, headless ? null : Mimo.Engine.Core.RunSlot<Mimo.Engine.Resources.BackgroundWorkers>.Value ??= Mimo.Engine.Resources.BackgroundWorkers.ForMachine());
+        Art.ArtKit.Register(resources, headless ? null : Mimo.Engine.Core.RunSlot<Mimo.Engine.Resources.BackgroundWorkers>.Value ??= Mimo.Engine.Resources.BackgroundWorkers.ForMachine(),
+            CoreScenes.LaunchSprites);
         resources.RegisterTemplate("SceneTransition", ZZ.SceneTransition.CreateDefault);
         resources.RegisterTemplate(ZZ.ShieldFactory.ResourcePath, ZZ.ShieldFactory.Build);
         PopupTemplates.Register(resources);

@@ -14,6 +14,13 @@ public static class CoreScenes
 {
     public const string Launch = "Loading";
 
+    /// <summary>The sprites of the launch scene, painted ahead before any other so its first frame need not paint them.</summary>
+    public static readonly IReadOnlyCollection<string> LaunchSprites = new[]
+    {
+        SpritePaths.Sunburst, SpritePaths.Vignette, SpritePaths.CatPortrait(0), SpritePaths.Logo,
+        SpritePaths.ButtonGreen, SpritePaths.CheckboxOff, SpritePaths.CheckboxOn,
+    };
+
     /// <summary>The first build of a run is the launch scene; later builds of the same name are the loading overlay.</summary>
     public static void BuildLoading(Scene scene)
     {

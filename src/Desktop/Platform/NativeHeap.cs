@@ -1,0 +1,50 @@
+using System.Runtime.InteropServices;
+using Mimo.Engine.Diagnostics;
+
+namespace MimoSlide.Desktop.Platform;
+
+/// <summary>
+/// Tunes the C library's allocator, which the GL driver, Raylib and the font rasteriser use, where
+/// it is glibc; elsewhere every call does nothing.
+/// </summary>
+internal static partial class NativeHeap
+{
+    private const int ArenaMaxOption = -8;
+
+    /// <summary>Arenas beyond the main one: each thread that ever allocated would otherwise keep one, with its freed holes.</summary>
+    private const int ExtraArenas = 1;
+
+    [LibraryImport("libc", EntryPoint = "gnu_get_libc_version")]
+    private static partial IntPtr glibcVersion();
+
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int mallopt(int option, int value);
+
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int mallocTrim(nuint pad);
+
+    /// <summary>Caps the arenas. Call first thing, before other threads allocate.</summary>
+    public static void LimitArenas()
+    {
+        if (IsGlibc()) mallopt(ArenaMaxOption, 1 + ExtraArenas);
+    }
+
+    /// <summary>Hands the freed pages inside the heap back to the system, on a pool thread so no frame waits for it.</summary>
+    public static void TrimSoon()
+    {
+        if (!IsGlibc()) return;
+        ThreadPool.UnsafeQueueUserWorkItem(_ =>
+        {
+            try { mallocTrim(0); }
+            catch (Exception e) { Log.Warn("Failed trimming the native heap", e); }
+        }, null);
+    }
+
+    internal static bool IsGlibc()
+    {
+        if (!OperatingSystem.IsLinux()) return false;
+        try { return glibcVersion() != IntPtr.Zero; }
+        catch (DllNotFoundException) { return false; }
+        catch (EntryPointNotFoundException) { return false; }
+    }
+}

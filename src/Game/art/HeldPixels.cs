@@ -1,0 +1,52 @@
+using System.IO.Compression;
+
+namespace MimoSlide.Art;
+
+/// <summary>
+/// RGBA pixels waiting for their first use, as painted or packed. Painted art (flat fills and
+/// smooth gradients) deflates to about a ninth, and unpacking takes a fraction of a millisecond.
+/// </summary>
+public sealed class HeldPixels
+{
+    private readonly byte[] _bytes;
+    private readonly bool _packed;
+
+    private HeldPixels(int width, int height, byte[] bytes, bool packed)
+    {
+        Width = width;
+        Height = height;
+        _bytes = bytes;
+        _packed = packed;
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>The bytes held.</summary>
+    public int HeldLength => _bytes.Length;
+
+    public static HeldPixels AsPainted(int width, int height, byte[] rgba)
+    {
+        if (rgba.Length != width * height * 4) throw new ArgumentException("Pixel buffer does not match the size.");
+        return new HeldPixels(width, height, rgba, false);
+    }
+
+    /// <summary>The same pixels deflated.</summary>
+    public HeldPixels Packed()
+    {
+        if (_packed) return this;
+        var packed = new MemoryStream(_bytes.Length / 8);
+        using (var z = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true)) z.Write(_bytes);
+        return new HeldPixels(Width, Height, packed.ToArray(), true);
+    }
+
+    /// <summary>Straight RGBA8, top row first: the painted buffer itself, or a fresh one unpacked.</summary>
+    public byte[] Rgba()
+    {
+        if (!_packed) return _bytes;
+        var rgba = new byte[Width * Height * 4];
+        using var z = new ZLibStream(new MemoryStream(_bytes, writable: false), CompressionMode.Decompress);
+        z.ReadExactly(rgba);
+        return rgba;
+    }
+}

@@ -1,0 +1,66 @@
+using Mimo.Engine.Files;
+using MimoSlide.Desktop.Raylib;
+
+namespace MimoSlide.Tests.Desktop;
+
+public class FontRasterCacheTests : IDisposable
+{
+    private static readonly string FontFile = Path.Combine(AppContext.BaseDirectory, "resources", "fonts", "MimoSans.ttf");
+    private static readonly int[] Latin = Enumerable.Range(32, 95).Append(0x25A1).ToArray();
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "mimo-font-cache-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, true);
+    }
+
+    private static byte[] bytesOf(FontRaster raster)
+    {
+        using var s = new MemoryStream();
+        raster.WriteTo(s);
+        return s.ToArray();
+    }
+
+    [Theory]
+    [InlineData(36, true)]
+    [InlineData(72, false)]
+    public void An_atlas_read_back_from_the_cache_is_the_rasterised_one(int size, bool mipmaps)
+    {
+        var file = File.ReadAllBytes(FontFile);
+        var rasterised = bytesOf(FontRaster.Make(FontFile, size, Latin, mipmaps));
+
+        Assert.Equal(rasterised, bytesOf(new FontRasterCache(new VersionedCache(_folder)).Get(FontFile, file, size, Latin, mipmaps)));
+        var entry = Directory.GetFiles(_folder, "*.bin").Single();
+        var written = File.GetLastWriteTimeUtc(entry);
+
+        Assert.Equal(rasterised, bytesOf(new FontRasterCache(new VersionedCache(_folder)).Get(FontFile, file, size, Latin, mipmaps)));
+        Assert.Equal(written, File.GetLastWriteTimeUtc(entry));
+    }
+
+    [Fact]
+    public void Bytes_that_are_not_an_atlas_of_this_size_read_as_none()
+    {
+        var bytes = bytesOf(FontRaster.Make(FontFile, 36, Latin));
+
+        Assert.Null(FontRaster.ReadFrom(new MemoryStream(bytes), 72));
+        Assert.Null(FontRaster.ReadFrom(new MemoryStream(bytes[..^1]), 36));
+        Assert.Null(FontRaster.ReadFrom(new MemoryStream(bytes[..10]), 36));
+        Assert.NotNull(FontRaster.ReadFrom(new MemoryStream(bytes), 36));
+    }
+
+    [Fact]
+    public void The_key_changes_with_the_font_file_and_the_way_it_is_rasterised()
+    {
+        var file = File.ReadAllBytes(FontFile);
+        var edited = (byte[])file.Clone();
+        edited[^1] ^= 1;
+
+        var keys = new[]
+        {
+            FontRasterCache.VersionOf(file, 36, true), FontRasterCache.VersionOf(edited, 36, true),
+            FontRasterCache.VersionOf(file, 72, true), FontRasterCache.VersionOf(file, 36, false),
+        };
+
+        Assert.Equal(keys.Length, keys.Distinct().Count());
+    }
+}
