@@ -5,8 +5,10 @@ namespace MimoSlide.Desktop.Raylib;
 
 /// <summary>
 /// The batching context's GPU side on rlgl: one dynamic vertex buffer over a fixed quad index
-/// buffer, uploaded once per flush and drawn with one call per run. One shader greys a quad by
-/// its vertices' flag, so grayscale never switches shaders.
+/// buffer, uploaded once per flush and drawn with one call per run; a texture or scissor is set
+/// only when it changes. One shader greys a quad by its vertices' flag, so grayscale never switches
+/// shaders; the flag travels with the texture coordinates, so the rasteriser sets up two inputs a
+/// triangle rather than three.
 /// </summary>
 internal sealed unsafe class RaylibBatchDevice : IBatchDevice, IDisposable
 {
@@ -19,28 +21,25 @@ internal sealed unsafe class RaylibBatchDevice : IBatchDevice, IDisposable
         in vec2 vertexTexCoord;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        out vec2 fragTexCoord;
+        out vec3 fragTexCoordGray;
         out vec4 fragColor;
-        out float fragGray;
         void main() {
-            fragTexCoord = vertexTexCoord;
+            fragTexCoordGray = vec3(vertexTexCoord, vertexPosition.z);
             fragColor = vertexColor;
-            fragGray = vertexPosition.z;
             gl_Position = mvp * vec4(vertexPosition.xy, 0.0, 1.0);
         }
         """;
 
     private const string FragmentShader = """
         #version 330
-        in vec2 fragTexCoord;
+        in vec3 fragTexCoordGray;
         in vec4 fragColor;
-        in float fragGray;
         uniform sampler2D texture0;
         out vec4 finalColor;
         void main() {
-            vec4 c = texture(texture0, fragTexCoord) * fragColor;
+            vec4 c = texture(texture0, fragTexCoordGray.xy) * fragColor;
             float g = dot(c.rgb, vec3(0.299, 0.587, 0.114));
-            finalColor = vec4(mix(c.rgb, vec3(g), fragGray), c.a);
+            finalColor = vec4(mix(c.rgb, vec3(g), fragTexCoordGray.z), c.a);
         }
         """;
 
@@ -91,16 +90,20 @@ internal sealed unsafe class RaylibBatchDevice : IBatchDevice, IDisposable
         fixed (BatchVertex* p = vertices) Rlgl.UpdateVertexBuffer(_vbo, p, vertices.Length * BatchVertex.Stride, 0);
         Rlgl.ActiveTextureSlot(0);
         var clipped = false;
+        uint texture = 0;
+        (int X, int Y, int W, int H) scissor = default;
         foreach (ref readonly var run in runs)
         {
             if (run.Clipped)
             {
                 if (!clipped) Rlgl.EnableScissorTest();
-                Rlgl.Scissor(run.ClipX, _targetHeight - (run.ClipY + run.ClipHeight), run.ClipWidth, run.ClipHeight);
+                (int X, int Y, int W, int H) rect = (run.ClipX, _targetHeight - (run.ClipY + run.ClipHeight), run.ClipWidth, run.ClipHeight);
+                if (!clipped || rect != scissor) Rlgl.Scissor(rect.X, rect.Y, rect.W, rect.H);
+                scissor = rect;
             }
             else if (clipped) Rlgl.DisableScissorTest();
             clipped = run.Clipped;
-            Rlgl.EnableTexture(run.Texture);
+            if (run.Texture != texture) Rlgl.EnableTexture(texture = run.Texture);
             Rlgl.DrawVertexArrayElements(run.FirstQuad * 6, run.Quads * 6, null);
         }
         if (clipped) Rlgl.DisableScissorTest();

@@ -20,7 +20,7 @@ public sealed class ParticleEmitter : Graphic
     private int _count;
     private int _maxParticles = 100;
     private int? _seed;
-    private Random? _random;
+    private SeededSequence? _random;
     private bool _playing;
     private bool _playedOnce;
     private bool _finishPending;
@@ -116,7 +116,7 @@ public sealed class ParticleEmitter : Graphic
         set
         {
             _seed = value;
-            _random = new Random(value);
+            reseed(value);
         }
     }
 
@@ -153,7 +153,7 @@ public sealed class ParticleEmitter : Graphic
         _finishPending = false;
         _time = 0f;
         _emitCarry = 0f;
-        _random = new Random(seed);
+        reseed(seed);
     }
 
     /// <summary>
@@ -190,8 +190,14 @@ public sealed class ParticleEmitter : Graphic
     /// <summary>Emits particles now, playing or not.</summary>
     public void Emit(int count)
     {
-        _random ??= new Random(seed);
+        _random ??= new SeededSequence(seed);
         for (var i = 0; i < count; i++) spawn();
+    }
+
+    private void reseed(int value)
+    {
+        if (_random is null) _random = new SeededSequence(value);
+        else _random.Reseed(value);
     }
 
     protected internal override void Start()
@@ -280,7 +286,7 @@ public sealed class ParticleEmitter : Graphic
             _warnedFull = true;
             return;
         }
-        var r = _random ??= new Random(seed);
+        var r = _random ??= new SeededSequence(seed);
         var angle = (direction + ((float)r.NextDouble() - 0.5f) * spread) * (MathF.PI / 180f);
         var speed = lerp(speedMin, speedMax, (float)r.NextDouble());
         var vel = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed;

@@ -67,6 +67,70 @@ public class BatchingDrawContextTests : EngineFixture
         Assert.Equal(new[] { 0f, 1f, 0f, 1f }, new[] { 0, 1, 2, 3 }.Select(q => _device.Vertices[q * 4].Gray));
     }
 
+    [Theory]
+    // Side by side: each texture's quads join its first run, in the order they came.
+    [InlineData(new[] { 0, 100, 200, 300 }, new[] { 2, 2 }, new[] { 0, 200, 100, 300 })]
+    // Stacked: the painter's order stands, so every change of texture is a run.
+    [InlineData(new[] { 0, 5, 0, 5 }, new[] { 1, 1, 1, 1 }, new[] { 0, 5, 0, 5 })]
+    // Edges touching count as overlapping.
+    [InlineData(new[] { 0, 10, 20 }, new[] { 1, 1, 1 }, new[] { 0, 10, 20 })]
+    // A quad may pass a run it does not overlap, but not one it does.
+    [InlineData(new[] { 0, 100, 105, 300 }, new[] { 1, 2, 1 }, new[] { 0, 100, 300, 105 })]
+    public void Quads_join_an_earlier_run_of_their_texture_only_past_runs_they_do_not_overlap(int[] lefts, int[] runQuads, int[] drawnLefts)
+    {
+        // Sprites alternate between two textures (the second on an image of its own), 10 px wide.
+        var a = sprite("a");
+        var b = sprite("b", 4096, 4);
+        _draw.BeginFrame();
+        for (var i = 0; i < lefts.Length; i++)
+            _draw.DrawSprite(i % 2 == 0 ? a : b, new Rect(lefts[i], 0, 10, 10), new Rect(0, 0, 1, 1), Matrix3x2.Identity, Color.white, false);
+        _draw.EndFrame();
+
+        Assert.Equal(runQuads, _device.Runs.Select(r => r.Quads));
+        Assert.Equal(runQuads.Select((_, i) => runQuads.Take(i).Sum()), _device.Runs.Select(r => r.FirstQuad));
+        Assert.Equal(drawnLefts.Select(x => (float)x), Enumerable.Range(0, drawnLefts.Length).Select(q => _device.Vertices[q * 4].X));
+    }
+
+    [Fact]
+    public void Text_between_sprites_of_one_page_costs_one_run_each_when_nothing_overlaps()
+    {
+        var icon = sprite("icon");
+        _draw.BeginFrame();
+        for (var i = 0; i < 4; i++)
+        {
+            _draw.DrawSprite(icon, new Rect(0, i * 100, 40, 40), new Rect(0, 0, 1, 1), Matrix3x2.Identity, Color.white, false);
+            _draw.DrawText(_font, "Go", 0, 2, new Vector2(60, i * 100), 30, Matrix3x2.Identity, Color.white);
+        }
+        // Under a clip the same sprite is a run of its own, and merges with what shares that clip.
+        _draw.PushClip(new Rect(0, 500, 400, 400));
+        _draw.DrawSprite(icon, new Rect(0, 500, 40, 40), new Rect(0, 0, 1, 1), Matrix3x2.Identity, Color.white, false);
+        _draw.PopClip();
+        _draw.DrawSprite(icon, new Rect(0, 1000, 40, 40), new Rect(0, 0, 1, 1), Matrix3x2.Identity, Color.white, false);
+        _draw.EndFrame();
+
+        Assert.Equal(new[] { 5, 8, 1 }, _device.Runs.Select(r => r.Quads));
+        Assert.Equal(new[] { false, false, true }, _device.Runs.Select(r => r.Clipped));
+        Assert.Equal(HeadlessGlyphSource.Texture, _device.Runs[1].Texture);
+        Assert.Equal(3, _device.TextureBinds);
+    }
+
+    [Fact]
+    public void Quads_that_cannot_change_a_pixel_are_not_drawn()
+    {
+        var s = sprite("s");
+        _draw.BeginFrame();
+        _draw.DrawSprite(s, new Rect(0, 0, 0, 10), new Rect(0, 0, 1, 1), Matrix3x2.Identity, Color.white, false);
+        _draw.FillRect(new Rect(0, 0, 10, 0), Matrix3x2.Identity, Color.white);
+        _draw.FillRect(new Rect(0, 0, 10, 10), Matrix3x2.CreateScale(0, 1), Color.white);
+        _draw.DrawSprite(s, new Rect(0, 0, 10, 10), new Rect(0, 0, 1, 1), Matrix3x2.Identity, new Color(1, 1, 1, 0.001f), false);
+        _draw.FillRect(new Rect(0, 0, 10, 10), Matrix3x2.Identity, new Color(1, 1, 1, 0.002f));
+        _draw.EndFrame();
+
+        // Only the last: an alpha that rounds up to the smallest step still shows.
+        Assert.Equal(1, _device.Quads);
+        Assert.Equal(1u, _device.Vertices[0].Rgba >> 24);
+    }
+
     [Fact]
     public void Vertices_are_flipped_into_the_target_and_uvs_land_inside_the_sprites_region()
     {

@@ -72,6 +72,7 @@ public sealed class BurstPoolTests : EngineFixture
         var nodes = layer.transform.childCount;
         var bytes = clear();
         Assert.Equal(nodes, layer.transform.childCount);
-        Assert.True(bytes < 8 * 512, bytes + " B for a clear of 8 bursts");
+        // A burst re-seeds its generator in place: a new one each would be some 300 B more per burst.
+        Assert.True(bytes < 8 * 256, bytes + " B for a clear of 8 bursts");
     }
 }

@@ -4,10 +4,12 @@ using Mimo.Engine.Core;
 namespace Mimo.Engine.Rendering;
 
 /// <summary>
-/// Turns engine primitives into one frame of quads in a vertex array, cut into runs only where the
-/// texture or the clip changes, and hands the frame to the device in one go. Canvas space is y up;
-/// the target is y down, so every vertex is flipped here and nowhere else. Allocates nothing once
-/// its arrays have grown.
+/// Turns engine primitives into one frame of quads in a vertex array, cut into runs (one draw call
+/// each) by texture and clip, and hands the frame to the device in one go. A quad joins an earlier
+/// run of its texture and clip when nothing drawn since overlaps it, so the picture is the painter's
+/// order's while text and sprites need not alternate draw calls. Quads that cannot change a pixel
+/// (no width or height, fully transparent) are dropped. Canvas space is y up; the target is y down,
+/// so every vertex is flipped here and nowhere else. Allocates nothing once its arrays have grown.
 /// </summary>
 public sealed class BatchingDrawContext : IDrawContext
 {
@@ -17,9 +19,13 @@ public sealed class BatchingDrawContext : IDrawContext
     private readonly float _height;
     private readonly List<Rect> _clips = new();
     private BatchVertex[] _vertices = new BatchVertex[4 * 1024];
+    private BatchVertex[] _ordered = new BatchVertex[4 * 1024];
+    private int[] _quadRun = new int[1024];
     private BatchRun[] _runs = new BatchRun[256];
+    private Vector4[] _runBounds = new Vector4[256];
     private int _quads;
     private int _runCount;
+    private bool _reordered;
     private bool _open;
 
     public BatchingDrawContext(IBatchDevice device, ITextureSource textures, IGlyphSource glyphs, int canvasHeight)
@@ -34,6 +40,7 @@ public sealed class BatchingDrawContext : IDrawContext
     {
         _clips.Clear();
         _quads = _runCount = 0;
+        _reordered = false;
         _device.Begin(BlendState.Canvas);
         _open = true;
     }
@@ -50,8 +57,29 @@ public sealed class BatchingDrawContext : IDrawContext
     public void Flush()
     {
         if (!_open || _quads == 0) return;
-        _device.Draw(_vertices.AsSpan(0, _quads * 4), _runs.AsSpan(0, _runCount));
+        _device.Draw(ordered(), _runs.AsSpan(0, _runCount));
         _quads = _runCount = 0;
+        _reordered = false;
+    }
+
+    /// <summary>The quads run after run, each run's in the order they came.</summary>
+    private ReadOnlySpan<BatchVertex> ordered()
+    {
+        var first = 0;
+        for (var r = 0; r < _runCount; r++)
+        {
+            _runs[r].FirstQuad = first;
+            first += _runs[r].Quads;
+        }
+        if (!_reordered) return _vertices.AsSpan(0, _quads * 4);
+        // FirstQuad serves as each run's fill cursor, and is wound back after.
+        for (var q = 0; q < _quads; q++)
+        {
+            var at = _runs[_quadRun[q]].FirstQuad++;
+            _vertices.AsSpan(q * 4, 4).CopyTo(_ordered.AsSpan(at * 4, 4));
+        }
+        for (var r = 0; r < _runCount; r++) _runs[r].FirstQuad -= _runs[r].Quads;
+        return _ordered.AsSpan(0, _quads * 4);
     }
 
     public void DrawSprite(Sprite sprite, Rect local, Rect uv, Matrix3x2 world, Color color, bool grayscale)
@@ -162,48 +190,75 @@ public sealed class BatchingDrawContext : IDrawContext
 
     private void emit(in TextureRegion region, bool gray, uint rgba, Vector2 a, Vector2 ua, Vector2 b, Vector2 ub, Vector2 c, Vector2 uc, Vector2 d, Vector2 ud)
     {
-        run(region.Texture);
+        // Nothing shows through a zero alpha, and a quad with no width or height covers no pixel centre.
+        if (rgba >> 24 == 0) return;
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        if (min.X == max.X || min.Y == max.Y) return;
+        var r = run(region.Texture, new Vector4(min.X, min.Y, max.X, max.Y));
         var v = _vertices.AsSpan(_quads * 4, 4);
         var g = gray ? 1f : 0f;
         v[0] = new BatchVertex { X = a.X, Y = _height - a.Y, Gray = g, U = ua.X, V = ua.Y, Rgba = rgba };
         v[1] = new BatchVertex { X = b.X, Y = _height - b.Y, Gray = g, U = ub.X, V = ub.Y, Rgba = rgba };
         v[2] = new BatchVertex { X = c.X, Y = _height - c.Y, Gray = g, U = uc.X, V = uc.Y, Rgba = rgba };
         v[3] = new BatchVertex { X = d.X, Y = _height - d.Y, Gray = g, U = ud.X, V = ud.Y, Rgba = rgba };
-        _quads++;
-        _runs[_runCount - 1].Quads++;
+        _quadRun[_quads++] = r;
+        _runs[r].Quads++;
     }
 
-    /// <summary>Makes the last run take a quad of this texture under the current clip, opening a new run when either differs.</summary>
-    private void run(uint texture)
+    /// <summary>
+    /// The run a quad of this texture under the current clip joins: the latest such run among the
+    /// last few, if no run after it overlaps the quad's bounds (edges touching count as overlapping),
+    /// else a new run at the end.
+    /// </summary>
+    private int run(uint texture, Vector4 bounds)
     {
         if (_quads * 4 + 4 > _vertices.Length)
         {
             if (_vertices.Length >= MaxQuads * 4) Flush();
-            else Array.Resize(ref _vertices, _vertices.Length * 2);
+            else
+            {
+                Array.Resize(ref _vertices, _vertices.Length * 2);
+                Array.Resize(ref _ordered, _vertices.Length);
+                Array.Resize(ref _quadRun, _vertices.Length / 4);
+            }
         }
         var clipped = _clips.Count > 0;
         int x = 0, y = 0, w = 0, h = 0;
         if (clipped)
         {
-            var r = _clips[^1];
-            x = (int)MathF.Floor(r.xMin);
-            y = (int)MathF.Floor(_height - r.yMax);
-            w = Math.Max(0, (int)MathF.Ceiling(r.width));
-            h = Math.Max(0, (int)MathF.Ceiling(r.height));
+            var c = _clips[^1];
+            x = (int)MathF.Floor(c.xMin);
+            y = (int)MathF.Floor(_height - c.yMax);
+            w = Math.Max(0, (int)MathF.Ceiling(c.width));
+            h = Math.Max(0, (int)MathF.Ceiling(c.height));
         }
-        if (_runCount > 0)
+        for (var i = _runCount - 1; i >= 0 && i >= _runCount - Lookback; i--)
         {
-            ref var last = ref _runs[_runCount - 1];
-            if (last.Texture == texture && last.Clipped == clipped
-                && (!clipped || (last.ClipX == x && last.ClipY == y && last.ClipWidth == w && last.ClipHeight == h)))
-                return;
+            ref var r = ref _runs[i];
+            if (r.Texture == texture && r.Clipped == clipped
+                && (!clipped || (r.ClipX == x && r.ClipY == y && r.ClipWidth == w && r.ClipHeight == h)))
+            {
+                ref var u = ref _runBounds[i];
+                u = new Vector4(MathF.Min(u.X, bounds.X), MathF.Min(u.Y, bounds.Y), MathF.Max(u.Z, bounds.Z), MathF.Max(u.W, bounds.W));
+                if (i < _runCount - 1) _reordered = true;
+                return i;
+            }
+            ref var o = ref _runBounds[i];
+            if (bounds.X <= o.Z && o.X <= bounds.Z && bounds.Y <= o.W && o.Y <= bounds.W) break;
         }
-        if (_runCount == _runs.Length) Array.Resize(ref _runs, _runs.Length * 2);
-        _runs[_runCount++] = new BatchRun
+        if (_runCount == _runs.Length)
         {
-            Texture = texture, FirstQuad = _quads, Clipped = clipped, ClipX = x, ClipY = y, ClipWidth = w, ClipHeight = h,
-        };
+            Array.Resize(ref _runs, _runs.Length * 2);
+            Array.Resize(ref _runBounds, _runs.Length);
+        }
+        _runBounds[_runCount] = bounds;
+        _runs[_runCount] = new BatchRun { Texture = texture, Clipped = clipped, ClipX = x, ClipY = y, ClipWidth = w, ClipHeight = h };
+        return _runCount++;
     }
+
+    /// <summary>How many runs back a quad may join: enough for text between sprites, and a short search.</summary>
+    private const int Lookback = 8;
 
     /// <summary>The most quads one upload holds: 16-bit indices reach 65,536 vertices.</summary>
     public const int MaxQuads = 16384;

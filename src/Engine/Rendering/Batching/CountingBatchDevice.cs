@@ -13,6 +13,12 @@ public sealed class CountingBatchDevice : IBatchDevice
     public int DrawCalls { get; private set; }
     public int Quads { get; private set; }
 
+    /// <summary>Runs whose texture differs from the run before: the texture binds a GPU makes.</summary>
+    public int TextureBinds { get; private set; }
+
+    /// <summary>Runs whose clip differs from the run before: scissor changes.</summary>
+    public int ClipChanges { get; private set; }
+
     /// <summary>The runs of the last pass, in order.</summary>
     public IReadOnlyList<BatchRun> Runs => _runs;
 
@@ -22,7 +28,7 @@ public sealed class CountingBatchDevice : IBatchDevice
     public void Begin(BlendState blend)
     {
         Blend = blend;
-        Uploads = DrawCalls = Quads = 0;
+        Uploads = DrawCalls = Quads = TextureBinds = ClipChanges = 0;
         _runs.Clear();
     }
 
@@ -33,6 +39,10 @@ public sealed class CountingBatchDevice : IBatchDevice
         vertices.CopyTo(_vertices);
         foreach (var r in runs)
         {
+            var last = _runs.Count > 0 ? _runs[^1] : default;
+            if (_runs.Count == 0 || last.Texture != r.Texture) TextureBinds++;
+            if (last.Clipped != r.Clipped || (r.Clipped && (last.ClipX, last.ClipY, last.ClipWidth, last.ClipHeight) != (r.ClipX, r.ClipY, r.ClipWidth, r.ClipHeight)))
+                ClipChanges++;
             _runs.Add(r);
             DrawCalls++;
             Quads += r.Quads;
