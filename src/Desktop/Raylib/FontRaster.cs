@@ -7,6 +7,8 @@ namespace MimoSlide.Desktop.Raylib;
 /// <summary>
 /// One size of a font rasterised into an atlas image with no GPU work, so it can be made on a
 /// worker while the window opens; <see cref="Upload"/> then makes the texture on the main thread.
+/// The atlas keeps only the coverage, one byte a texel: raylib's grey is always white, so the
+/// texture reads it back as white with that alpha.
 /// </summary>
 internal sealed unsafe class FontRaster
 {
@@ -39,7 +41,7 @@ internal sealed unsafe class FontRaster
             glyphs = Raylib_cs.Raylib.LoadFontData(data, bytes.Length, size, cps, codepoints.Length, FontType.Default);
         if (glyphs == null) throw new InvalidDataException($"The font {path} could not be read.");
         Rectangle* recs = null;
-        var atlas = Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
+        var atlas = coverageOnly(Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0));
         // Drawing reads the atlas only; each glyph's own image would be a second copy of it.
         for (var i = 0; i < codepoints.Length; i++)
         {
@@ -50,15 +52,29 @@ internal sealed unsafe class FontRaster
         return new FontRaster(glyphs, recs, atlas, codepoints.Length, size);
     }
 
-    // Square power-of-two grey-alpha atlases only: their 2 x 2 chain reaches 1 x 1 as the GPU's does;
+    // Raylib's atlas is grey-alpha with the grey at 255 throughout: its alpha bytes are all it says.
+    private static Image coverageOnly(Image atlas)
+    {
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Mipmaps != 1) return atlas;
+        var texels = atlas.Width * atlas.Height;
+        var from = (byte*)atlas.Data;
+        var to = (byte*)Raylib_cs.Raylib.MemAlloc((uint)texels);
+        for (var i = 0; i < texels; i++) to[i] = from[2 * i + 1];
+        Raylib_cs.Raylib.MemFree(atlas.Data);
+        atlas.Data = to;
+        atlas.Format = PixelFormat.UncompressedGrayscale;
+        return atlas;
+    }
+
+    // Square power-of-two coverage atlases only: their 2 x 2 chain reaches 1 x 1 as the GPU's does;
     // any other atlas keeps one level and gets its mipmaps on the GPU.
     private static void withMipmaps(ref Image atlas)
     {
         int w = atlas.Width, h = atlas.Height;
-        if (atlas.Format != PixelFormat.UncompressedGrayAlpha || w != h || w < 2 || (w & (w - 1)) != 0) return;
-        var levels = new List<byte[]> { new byte[w * h * 2] };
+        if (atlas.Format != PixelFormat.UncompressedGrayscale || w != h || w < 2 || (w & (w - 1)) != 0) return;
+        var levels = new List<byte[]> { new byte[w * h] };
         System.Runtime.InteropServices.Marshal.Copy((IntPtr)atlas.Data, levels[0], 0, levels[0].Length);
-        for (var s = w; s > 1; s /= 2) levels.Add(RaylibTextures.HalfSize(levels[^1], s, s, 2));
+        for (var s = w; s > 1; s /= 2) levels.Add(RaylibTextures.HalfSize(levels[^1], s, s, 1));
         var total = 0;
         foreach (var l in levels) total += l.Length;
         var data = (byte*)Raylib_cs.Raylib.MemAlloc((uint)total);
@@ -160,16 +176,17 @@ internal sealed unsafe class FontRaster
     /// <summary>The font with its atlas on the GPU; the atlas image is freed. Call once, on the main thread.</summary>
     public RlFont Upload()
     {
-        var font = new RlFont
+        var texture = Raylib_cs.Raylib.LoadTextureFromImage(_atlas);
+        Raylib_cs.Raylib.UnloadImage(_atlas);
+        if (_atlas.Format == PixelFormat.UncompressedGrayscale) Gl.SampleAsCoverage(texture.Id);
+        return new RlFont
         {
             BaseSize = _size,
             GlyphCount = _count,
             GlyphPadding = Padding,
-            Texture = Raylib_cs.Raylib.LoadTextureFromImage(_atlas),
+            Texture = texture,
             Recs = _recs,
             Glyphs = _glyphs,
         };
-        Raylib_cs.Raylib.UnloadImage(_atlas);
-        return font;
     }
 }

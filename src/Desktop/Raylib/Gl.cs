@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace MimoSlide.Desktop.Raylib;
 
-/// <summary>The few OpenGL calls rlgl does not offer: uploading one mipmap level, whole or in part.</summary>
+/// <summary>The few OpenGL calls rlgl does not offer: uploading one mipmap level, whole or in part, and swizzling.</summary>
 internal static unsafe partial class Gl
 {
     public const uint Texture2D = 0x0DE1;
@@ -10,6 +10,9 @@ internal static unsafe partial class Gl
     public const int Rgba8 = 0x8058;
     public const uint UnsignedByte = 0x1401;
     public const uint TextureMaxLevel = 0x813D;
+    public const uint TextureSwizzleRgba = 0x8E46;
+    public const int One = 1;
+    public const int Red = 0x1903;
 
     private const string Lib = "libGL.so.1";
 
@@ -24,4 +27,19 @@ internal static unsafe partial class Gl
 
     [LibraryImport(Lib, EntryPoint = "glTexParameteri")]
     public static partial void TexParameteri(uint target, uint name, int value);
+
+    [LibraryImport(Lib, EntryPoint = "glTexParameteriv")]
+    public static partial void TexParameteriv(uint target, uint name, int* values);
+
+    /// <summary>
+    /// Has a one-channel texture sampled as white with its red as alpha, as a grey-alpha one whose grey
+    /// is white would be; rlgl leaves texture 0 bound after its own calls, so this does too.
+    /// </summary>
+    public static void SampleAsCoverage(uint texture)
+    {
+        var swizzle = stackalloc int[] { One, One, One, Red };
+        BindTexture(Texture2D, texture);
+        TexParameteriv(Texture2D, TextureSwizzleRgba, swizzle);
+        BindTexture(Texture2D, 0);
+    }
 }

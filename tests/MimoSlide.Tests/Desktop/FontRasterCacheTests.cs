@@ -1,5 +1,8 @@
+using System.Buffers.Binary;
+using System.Numerics;
 using Mimo.Engine.Files;
 using MimoSlide.Desktop.Raylib;
+using Raylib_cs;
 
 namespace MimoSlide.Tests.Desktop;
 
@@ -35,6 +38,39 @@ public class FontRasterCacheTests : IDisposable
 
         Assert.Equal(rasterised, bytesOf(new FontRasterCache(new VersionedCache(_folder)).Get(FontFile, file, size, Latin, mipmaps)));
         Assert.Equal(written, File.GetLastWriteTimeUtc(entry));
+    }
+
+    [Theory]
+    [InlineData(36, true)]
+    [InlineData(72, false)]
+    public void An_atlas_is_its_coverage_alone_one_byte_a_texel_with_each_level(int size, bool mipmaps)
+    {
+        // The whole font makes a square atlas, the shape that gets its levels made here.
+        var bytes = bytesOf(FontRaster.Make(FontFile, size, mipmaps ? FontCodepoints.Read(FontFile) : Latin, mipmaps));
+        int field(int i) => BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(i * 4));
+        int w = field(3), h = field(4), levels = field(6), pixels = field(7);
+        var texels = 0;
+        for (var l = 0; l < levels; l++) texels += Math.Max(1, w >> l) * Math.Max(1, h >> l);
+
+        Assert.Equal(PixelFormat.UncompressedGrayscale, (PixelFormat)field(5));
+        Assert.Equal(mipmaps ? BitOperations.Log2((uint)w) + 1 : 1, levels);
+        Assert.Equal(texels, pixels);
+        var top = bytes.AsSpan(bytes.Length - pixels, w * h);
+        Assert.Contains((byte)0, top.ToArray());
+        Assert.Contains((byte)255, top.ToArray());
+    }
+
+    [Fact]
+    public void An_entry_of_an_older_raster_version_is_rasterised_again()
+    {
+        var file = File.ReadAllBytes(FontFile);
+        var current = bytesOf(new FontRasterCache(new VersionedCache(_folder)).Get(FontFile, file, 36, Latin, true));
+        var name = Path.GetFileName(Directory.GetFiles(_folder, "*.bin").Single());
+        var older = new VersionedCache(_folder);
+        Assert.True(older.Write(name, "0.0.0/raster-1/grey-alpha", current[..^7]));
+
+        Assert.Equal(current, bytesOf(new FontRasterCache(new VersionedCache(_folder)).Get(FontFile, file, 36, Latin, true)));
+        Assert.Equal(current, new VersionedCache(_folder).Read(name, FontRasterCache.VersionOf(file, 36, true)));
     }
 
     [Fact]
