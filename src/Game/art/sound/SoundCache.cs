@@ -31,7 +31,7 @@ public sealed class SoundCache
             Log.Warn($"Cache entry {_cache.PathOf(EntryName(id))} is not a sound of ours; synthesising it again.");
         }
         var made = SoundLibrary.Render(id);
-        _cache.Write(EntryName(id), Version, f => WavFile.WriteFloat(f, made, 1, SoundLibrary.SampleRate));
+        store(id, made);
         return made;
     }
 
@@ -44,8 +44,9 @@ public sealed class SoundCache
         var name = EntryName(id);
         if (_cache.Check(name, Version)) return new SoundSource(_cache.PathOf(name), null);
         var made = SoundLibrary.Render(id);
-        return _cache.Write(name, Version, f => WavFile.WriteFloat(f, made, 1, SoundLibrary.SampleRate))
-            ? new SoundSource(_cache.PathOf(name), null)
-            : new SoundSource(null, made);
+        return store(id, made) ? new SoundSource(_cache.PathOf(name), null) : new SoundSource(null, made);
     }
+
+    private bool store(string id, float[] samples) =>
+        _cache.Write(EntryName(id), Version, f => WavFile.WriteFloat(f, samples, 1, SoundLibrary.SampleRate));
 }
