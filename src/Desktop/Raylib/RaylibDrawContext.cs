@@ -1,3 +1,4 @@
+using Mimo.Engine.Core;
 using Mimo.Engine.Rendering;
 
 namespace MimoSlide.Desktop.Raylib;
@@ -16,7 +17,7 @@ internal sealed class RaylibDrawContext : IDisposable
     {
         _fonts = new RaylibFonts(flush, fontsAhead);
         _device = new RaylibBatchDevice(canvasHeight);
-        Batch = new BatchingDrawContext(_device, _textures, _fonts, canvasHeight);
+        Batch = new BatchingDrawContext(_device, _textures, _fonts, ScreenInfo.ReferenceWidth, canvasHeight);
     }
 
     public BatchingDrawContext Batch { get; }
