@@ -155,6 +155,23 @@ public class BatchingDrawContextTests : EngineFixture
         Assert.Equal(clears ? 1 : 3, _device.Quads);
     }
 
+    [Theory]
+    [InlineData(255, false, true)]
+    [InlineData(255, true, false)]
+    [InlineData(254, false, false)]
+    public void A_white_image_over_the_whole_target_clears_as_a_fill_would(byte lastByte, bool grey, bool clears)
+    {
+        var px = Enumerable.Repeat((byte)255, 8 * 8 * 4).ToArray();
+        px[^1] = lastByte;
+        var white = Sprite.Create("white", Texture2D.FromPixels("white", 8, 8, px));
+        _draw.BeginFrame();
+        _draw.DrawSprite(white, new Rect(0, 0, 1080, 1920), new Rect(0, 0, 1, 1), Matrix3x2.Identity, new Color(1f, 0.6f, 0.2f, 1f), grey);
+        _draw.EndFrame();
+
+        Assert.Equal(clears ? 0xff3399ffu : null, _device.ClearColor);
+        Assert.Equal(clears ? 0 : 1, _device.Quads);
+    }
+
     [Fact]
     public void Quads_that_cannot_change_a_pixel_are_not_drawn()
     {

@@ -8,7 +8,7 @@ namespace Mimo.Engine.Rendering;
 /// each) by texture and clip, and hands the frame to the device in one go. A quad joins an earlier
 /// run of its texture and clip when nothing drawn since overlaps it, so the picture is the painter's
 /// order's while text and sprites need not alternate draw calls. Quads that cannot change a pixel
-/// (no width or height, fully transparent) are dropped, and an opaque fill over the whole target
+/// (no width or height, fully transparent) are dropped, and an opaque fill (or white image) over the whole target
 /// before anything reached the device becomes the pass's clear colour, dropping what it covers.
 /// Canvas space is y up; the target is y down,
 /// so every vertex is flipped here and nowhere else. Allocates nothing once its arrays have grown.
@@ -97,6 +97,8 @@ public sealed class BatchingDrawContext : IDrawContext
     {
         var region = _textures.Get(sprite.texture);
         if (!region.IsValid) return;
+        // A white image samples white anywhere, its border extruded or clamped, so it fills like a flat rect.
+        if (sprite.texture.OpaqueWhite && !grayscale && clears(local, world, pack(color))) return;
         rect(region, local, new Rect(region.U(uv.xMin), region.V(uv.yMin), region.U(uv.xMax) - region.U(uv.xMin), region.V(uv.yMax) - region.V(uv.yMin)),
             world, pack(color), grayscale);
     }
