@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Mimo.Engine.Core;
+using Mimo.Engine.Rendering;
 using Mimo.Engine.Scenes;
 using Mimo.Engine.UI;
 using Utils;
@@ -16,6 +17,9 @@ public static class SceneManager
     private static SceneManagerState ctx => RunState<SceneManagerState>.Value;
 
     public static Action<Controller>? OnSceneOpen { get => ctx.OnSceneOpen; set => ctx.OnSceneOpen = value; }
+
+    /// <summary>The sprites a full scene draws first, by scene name: sent to the GPU during the fade before it.</summary>
+    public static Func<string, IEnumerable<string>?>? SpritesAhead { get => ctx.SpritesAhead; set => ctx.SpritesAhead = value; }
 
     private static Dictionary<string, Controller> m_Scenes { get => ctx.m_Scenes; set => ctx.m_Scenes = value; }
     private static Dictionary<string, SceneData> m_Command { get => ctx.m_Command; set => ctx.m_Command = value; }
@@ -97,7 +101,17 @@ public static class SceneManager
             }
             AddCommand(sceneName, new SceneData(SceneType.SCENE, Vector3.Zero, data, false, 0, true));
         }
+        sendAhead(sceneName);
         m_SceneTransition!.LoadScene(sceneName, clearAll);
+    }
+
+    private static void sendAhead(string sceneName)
+    {
+        if (SpritesAhead?.Invoke(sceneName) is not { } paths) return;
+        var resources = EngineRuntime.Current.Resources;
+        var ahead = RunState<TexturesAhead>.Value;
+        foreach (var path in paths)
+            if (resources.Load<Sprite>(path) is { } sprite) ahead.Add(sprite.texture);
     }
 
     public static void View(string sceneName, bool fullScreen = false, bool hasAnimation = true, Data? data = null, bool async = true)
