@@ -6,9 +6,9 @@ using Scenes;
 namespace MimoSlide.Tests.Screens;
 
 /// <summary>
-/// Entering the game screen from the launcher, drawn as the window draws (the textures sent ahead
-/// go first, a budget a frame, then the frame): the fade sends what the screen needs, so the frame
-/// that builds the game screen asks the GPU for no texture it has not had already.
+/// Entering the game screen from the launcher, for a returning and a new player, drawn as the window
+/// draws (the textures sent ahead go first, a budget a frame, then the frame): the fade sends what
+/// the screen needs, so the frame that builds the game screen asks for no texture not sent already.
 /// </summary>
 public sealed class GameScreenTexturesAheadTests
 {
@@ -30,8 +30,10 @@ public sealed class GameScreenTexturesAheadTests
         }
     }
 
-    [Fact]
-    public void The_fade_sends_every_texture_the_game_screen_first_draws()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_fade_sends_every_texture_the_game_screen_first_draws(bool pastTutorial)
     {
         using var driver = new GameDriver(seed: 5);
         var host = driver.Host;
@@ -51,7 +53,7 @@ public sealed class GameScreenTexturesAheadTests
             renderer.Render(host.Runtime, draw);
             draw.EndFrame();
         };
-        driver.Boot(beforeStart: () => G.ProfileService!.PassTutorial(true));
+        driver.Boot(beforeStart: () => G.ProfileService!.PassTutorial(pastTutorial));
 
         Assert.True(entered > 0, "the game screen never showed");
         var firstAsked = source.Frame.Where(kv => kv.Value == entered).Select(kv => kv.Key.name).ToList();

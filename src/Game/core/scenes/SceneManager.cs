@@ -18,6 +18,9 @@ public static class SceneManager
 
     public static Action<Controller>? OnSceneOpen { get => ctx.OnSceneOpen; set => ctx.OnSceneOpen = value; }
 
+    /// <summary>Raised with a full scene's name as the fade before it begins, so the scene's art can be got ready meanwhile.</summary>
+    public static Action<string>? Preparing { get => ctx.Preparing; set => ctx.Preparing = value; }
+
     /// <summary>The sprites a full scene draws first, by scene name: sent to the GPU during the fade before it.</summary>
     public static Func<string, IEnumerable<string>?>? SpritesAhead { get => ctx.SpritesAhead; set => ctx.SpritesAhead = value; }
 
@@ -102,7 +105,15 @@ public static class SceneManager
             AddCommand(sceneName, new SceneData(SceneType.SCENE, Vector3.Zero, data, false, 0, true));
         }
         sendAhead(sceneName);
+        prepare(sceneName);
         m_SceneTransition!.LoadScene(sceneName, clearAll);
+    }
+
+    // Getting ready is a head start only: a failure there leaves the work to the scene's build.
+    private static void prepare(string sceneName)
+    {
+        try { Preparing?.Invoke(sceneName); }
+        catch (Exception e) { UserHelper.LogFailure("Failed preparing scene " + sceneName, e); }
     }
 
     private static void sendAhead(string sceneName)
