@@ -1,20 +1,17 @@
+using System.Collections;
 using Mimo.Engine.Core;
 using Mimo.Engine.Rendering;
-using Mimo.Engine.Tweening;
 
 namespace MimoSlide.Screens
 {
     /// <summary>
     /// Gets the game screen ready during the fade before it: its sprites are queued to reach the GPU a
-    /// few a frame, and its rigs are made a moment later, so neither the fade's first frame nor the
+    /// few a frame, and its rigs are made on the next frame, so neither the fade's first frame nor the
     /// frame that builds the screen carries the work.
     /// </summary>
     public static class GameplayAhead
     {
         public const string Scene = "Gameplay";
-
-        /// <summary>Seconds into the fade the rigs are made: past its first frame, which starts the sending.</summary>
-        private const float RigsAfter = 0.05f;
 
         public static void Prepare(string scene)
         {
@@ -23,7 +20,14 @@ namespace MimoSlide.Screens
             var ahead = RunState<TexturesAhead>.Value;
             foreach (var path in GameplaySprites.Paths(firstSkin()))
                 if (resources.Load<Sprite>(path) is { } sprite) ahead.Add(sprite.texture);
-            DOVirtual.DelayedCall(RigsAfter, RunState<ScreenRigs>.Value.MakeAll);
+            // The fade's first frame already starts the sending; the persistent fade runs the rest.
+            ZZ.SceneManager.Transition?.StartCoroutine(rigsNextFrame());
+        }
+
+        private static IEnumerator rigsNextFrame()
+        {
+            yield return null;
+            RunState<ScreenRigs>.Value.MakeAll();
         }
 
         // The cat the board will show: a trial skin if one is on, else the profile's.

@@ -46,6 +46,23 @@ public sealed class TexturesAheadTests
     }
 
     [Fact]
+    public void A_texture_queued_twice_waits_once()
+    {
+        var a = tex("a", 10, 10);
+        var ahead = new TexturesAhead();
+        ahead.Add(a);
+        ahead.Add(tex("b", 10, 10));
+        ahead.Add(a);
+        Assert.Equal(2, ahead.Count);
+        var gpu = new Uploads();
+        ahead.Send(gpu, 1000);
+        // Once sent, it may be queued again: the source keeps it, so it costs nothing.
+        ahead.Add(a);
+        Assert.Equal(0, ahead.Send(gpu, 1000));
+        Assert.Equal(new[] { "a", "b", "a" }, gpu.Asked);
+    }
+
+    [Fact]
     public void A_texture_already_sent_costs_nothing()
     {
         var sent = tex("sent", 100, 100);

@@ -9,11 +9,15 @@ namespace Mimo.Engine.Rendering;
 public sealed class TexturesAhead
 {
     private readonly Queue<Texture2D> _waiting = new();
+    private readonly HashSet<Texture2D> _queued = new(ReferenceEqualityComparer.Instance);
 
     public int Count => _waiting.Count;
 
-    /// <summary>Queues a texture; one queued or sent already is sent again at no cost (the source keeps it).</summary>
-    public void Add(Texture2D texture) => _waiting.Enqueue(texture);
+    /// <summary>Queues a texture once, however often a screen asks; one sent already goes again at no cost (the source keeps it).</summary>
+    public void Add(Texture2D texture)
+    {
+        if (_queued.Add(texture)) _waiting.Enqueue(texture);
+    }
 
     /// <summary>
     /// Sends queued textures through the source, oldest first, until this call has sent the
@@ -29,7 +33,7 @@ public sealed class TexturesAhead
             var next = _waiting.Peek();
             var cost = Waits(next) ? (long)next.width * next.height : 0;
             if (sent > 0 && sent + cost > texelBudget) break;
-            _waiting.Dequeue();
+            _queued.Remove(_waiting.Dequeue());
             source.Get(next);
             sent += cost;
         }
