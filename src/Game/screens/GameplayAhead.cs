@@ -20,8 +20,8 @@ namespace MimoSlide.Screens
             var ahead = RunState<TexturesAhead>.Value;
             foreach (var path in GameplaySprites.Paths(firstSkin()))
                 if (resources.Load<Sprite>(path) is { } sprite) ahead.Add(sprite.texture);
-            // The fade's first frame already starts the sending; the persistent fade runs the rest.
-            ZZ.SceneManager.Transition?.StartCoroutine(rigsNextFrame());
+            // The fade's first frame already starts the sending; the fade, while it runs, makes the rigs.
+            if (ZZ.SceneManager.Transition is { } fade && fade.isActiveAndEnabled) fade.StartCoroutine(rigsNextFrame());
         }
 
         private static IEnumerator rigsNextFrame()

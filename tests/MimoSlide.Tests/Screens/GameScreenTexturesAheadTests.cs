@@ -1,4 +1,5 @@
 using Mimo.Engine.Core;
+using Mimo.Engine.Diagnostics;
 using Mimo.Engine.Rendering;
 using MimoSlide.Tests.Support;
 using Scenes;
@@ -60,5 +61,7 @@ public sealed class GameScreenTexturesAheadTests
         Assert.True(firstAsked.Count == 0, "first asked for while entering: " + string.Join(", ", firstAsked));
         Assert.True(sentFrames.Count > 1, "the sending was not spread over the fade");
         Assert.True(sentFrames.Max() < entered);
+        // The rigs are made by the running fade, which says so when it cannot.
+        Assert.DoesNotContain(driver.Game.Lines, l => l.Level == LogLevel.Warning && l.Line.Contains("SceneTransition"));
     }
 }

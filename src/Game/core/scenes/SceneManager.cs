@@ -105,8 +105,8 @@ public static class SceneManager
             AddCommand(sceneName, new SceneData(SceneType.SCENE, Vector3.Zero, data, false, 0, true));
         }
         sendAhead(sceneName);
-        prepare(sceneName);
         m_SceneTransition!.LoadScene(sceneName, clearAll);
+        prepare(sceneName);
     }
 
     // Getting ready is a head start only: a failure there leaves the work to the scene's build.
