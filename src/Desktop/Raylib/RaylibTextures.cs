@@ -8,7 +8,7 @@ using RlTexture = Raylib_cs.Texture2D;
 namespace MimoSlide.Desktop.Raylib;
 
 /// <summary>
-/// Uploads engine textures on first use, packed onto atlas pages (smooth and pixel-exact apart)
+/// Uploads engine textures on first use (or ahead, for a coming screen), packed onto atlas pages (smooth and pixel-exact apart)
 /// so a frame binds few textures; big images keep their own. Pixels are dropped once uploaded.
 /// A smooth image brings its own mipmap levels (made here, for its rect only), so a new sprite
 /// never makes the GPU rebuild a whole page's.

@@ -3,8 +3,10 @@ using MimoSlide.Art;
 namespace MimoSlide.Screens
 {
     /// <summary>
-    /// The sprites the game screen draws on arrival and in its first moves, biggest first: sent to the
-    /// GPU during the fade before it, so entering the game uploads nothing.
+    /// The sprites the game screen draws on arrival, the board's frame (the biggest) first: sent to the
+    /// GPU during the fade before it, so entering the game uploads nothing. Only what the arrival
+    /// shows, and the first clear's flash: the blocks and the cat's other faces follow in play, one
+    /// at a time, so a session fills no more atlas pages than it would anyway.
     /// </summary>
     public static class GameplaySprites
     {
@@ -17,16 +19,15 @@ namespace MimoSlide.Screens
             SpritePaths.BoosterLightning, SpritePaths.RowFlash, SpritePaths.Star, SpritePaths.SoftCircle, SpritePaths.Sparkle,
         };
 
-        // The cat blocks the first boards deal; the others come later in a game.
-        private const int FirstBlockTypes = 3;
+        // The cat at rest: its body and the face it arrives with.
+        private static readonly CatPart[] CatAtRest =
+        {
+            CatPart.Tail, CatPart.Body, CatPart.FootLeft, CatPart.FootRight, CatPart.PawLeft, CatPart.PawRight,
+            CatPart.Accessory, CatPart.EarLeft, CatPart.EarRight, CatPart.Head, CatPart.EyesOpen, CatPart.MouthSmile,
+        };
 
         /// <param name="skin">The cat the screen shows.</param>
-        public static IEnumerable<string> Paths(int skin)
-        {
-            var parts = Enum.GetValues<CatPart>().Select(p => SpritePaths.CatPart(skin, p));
-            var blocks = Enumerable.Range(1, FirstBlockTypes)
-                .SelectMany(t => Enumerable.Range(1, SpritePaths.MaxBlockWidth).Select(w => SpritePaths.Block(t, w)));
-            return Screen.Take(1).Concat(parts).Concat(Screen.Skip(1)).Concat(blocks);
-        }
+        public static IEnumerable<string> Paths(int skin) =>
+            Screen.Take(1).Concat(CatAtRest.Select(p => SpritePaths.CatPart(skin, p))).Concat(Screen.Skip(1));
     }
 }

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Mimo.Engine.Core;
-using Mimo.Engine.Rendering;
 using Mimo.Engine.Scenes;
 using Mimo.Engine.UI;
 using Utils;
@@ -20,9 +19,6 @@ public static class SceneManager
 
     /// <summary>Raised with a full scene's name as the fade before it begins, so the scene's art can be got ready meanwhile.</summary>
     public static Action<string>? Preparing { get => ctx.Preparing; set => ctx.Preparing = value; }
-
-    /// <summary>The sprites a full scene draws first, by scene name: sent to the GPU during the fade before it.</summary>
-    public static Func<string, IEnumerable<string>?>? SpritesAhead { get => ctx.SpritesAhead; set => ctx.SpritesAhead = value; }
 
     private static Dictionary<string, Controller> m_Scenes { get => ctx.m_Scenes; set => ctx.m_Scenes = value; }
     private static Dictionary<string, SceneData> m_Command { get => ctx.m_Command; set => ctx.m_Command = value; }
@@ -104,7 +100,6 @@ public static class SceneManager
             }
             AddCommand(sceneName, new SceneData(SceneType.SCENE, Vector3.Zero, data, false, 0, true));
         }
-        sendAhead(sceneName);
         m_SceneTransition!.LoadScene(sceneName, clearAll);
         prepare(sceneName);
     }
@@ -114,15 +109,6 @@ public static class SceneManager
     {
         try { Preparing?.Invoke(sceneName); }
         catch (Exception e) { UserHelper.LogFailure("Failed preparing scene " + sceneName, e); }
-    }
-
-    private static void sendAhead(string sceneName)
-    {
-        if (SpritesAhead?.Invoke(sceneName) is not { } paths) return;
-        var resources = EngineRuntime.Current.Resources;
-        var ahead = RunState<TexturesAhead>.Value;
-        foreach (var path in paths)
-            if (resources.Load<Sprite>(path) is { } sprite) ahead.Add(sprite.texture);
     }
 
     public static void View(string sceneName, bool fullScreen = false, bool hasAnimation = true, Data? data = null, bool async = true)

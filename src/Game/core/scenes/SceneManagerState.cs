@@ -7,7 +7,6 @@ internal sealed class SceneManagerState
 {
     public Action<Controller>? OnSceneOpen;
     public Action<string>? Preparing;
-    public Func<string, IEnumerable<string>?>? SpritesAhead;
     public Dictionary<string, Controller> m_Scenes = new();
     public Dictionary<string, SceneData> m_Command = new();
     public Stack<Controller> m_Stack = new();
