@@ -70,18 +70,18 @@ public static class ArtKit
     public static Sprite Make(SpriteRecipe recipe)
     {
         var name = NameOf(recipe);
-        PixelCanvas canvas;
+        (int Width, int Height, byte[] Rgba) painted;
         try
         {
-            canvas = recipe.Draw();
+            painted = recipe.Paint();
         }
         catch (Exception e)
         {
             Log.Error($"Failed painting sprite '{recipe.Path}':", e);
-            canvas = new PixelCanvas(16, 16);
+            var canvas = new PixelCanvas(16, 16);
             canvas.Fill(Shape.RoundRect(0, 0, 16, 16, 0), Mimo.Engine.Core.Color.FromHex("#FF00FF"));
             return Sprite.Create(name, canvas.ToTexture(recipe.Path));
         }
-        return Sprite.Create(name, canvas.ToTexture(recipe.Path), recipe.Border);
+        return Sprite.Create(name, Texture2D.FromPixels(recipe.Path, painted.Width, painted.Height, painted.Rgba), recipe.Border);
     }
 }
