@@ -57,8 +57,9 @@ public class ArtKitTests
     }
 
     [Fact]
-    public void Sprites_off_the_play_path_wait_packed_and_the_board_and_cat_parts_as_painted()
+    public void Sprites_of_popups_and_the_album_wait_packed_and_those_of_the_game_as_painted()
     {
+        // The launcher's portrait is taken at once: the paint order unpacks it (LaunchSpritesTests).
         var packed = ArtKit.Recipes.Where(r => r.WaitsPacked).Select(r => r.Path).ToHashSet();
         for (var skin = 0; skin < 6; skin++)
         {
