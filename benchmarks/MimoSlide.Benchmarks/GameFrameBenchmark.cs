@@ -35,7 +35,7 @@ public class GameFrameBenchmark
         BoardSimulator.Main(new[] { "--games", "1", "--data-dir", _dir }, TextWriter.Null, TextWriter.Null);
         _host = new HeadlessHost(preferences: new JsonPreferenceStore(Path.Combine(_dir, "prefs.json")),
             resources: new ResourceCatalog(Path.Combine(AppContext.BaseDirectory, "resources")));
-        _draw = new BatchingDrawContext(_device, new HeadlessTextureSource(), new HeadlessGlyphSource(), 1080, 1920);
+        _draw = new BatchingDrawContext(_device, new HeadlessTextureSource(), new HeadlessGlyphSource(), 1920);
         TextMeasurer.Current = _draw;
         _host.Runtime.Render += draw;
         GameSetup.Configure(_host.Runtime, _dir, headless: true);

@@ -1,4 +1,3 @@
-using Mimo.Engine.Core;
 using Mimo.Engine.Rendering;
 
 namespace MimoSlide.Desktop.Raylib;
@@ -20,7 +19,7 @@ internal sealed class RaylibDrawContext : IDisposable
     {
         _fonts = new RaylibFonts(flush, fontsAhead);
         _device = new RaylibBatchDevice(canvasHeight);
-        Batch = new BatchingDrawContext(_device, _textures, _fonts, ScreenInfo.ReferenceWidth, canvasHeight);
+        Batch = new BatchingDrawContext(_device, _textures, _fonts, canvasHeight);
     }
 
     public BatchingDrawContext Batch { get; }

@@ -26,7 +26,7 @@ public class SteadyFrameAllocationTests
         using var driver = new GameDriver(seed: 5);
         var host = driver.Host;
         var renderer = new CanvasRenderer();
-        var draw = new BatchingDrawContext(new CountingBatchDevice(), new HeadlessTextureSource(), new HeadlessGlyphSource(), 1080, 1920);
+        var draw = new BatchingDrawContext(new CountingBatchDevice(), new HeadlessTextureSource(), new HeadlessGlyphSource(), 1920);
         TextMeasurer.Current = draw;
         host.Runtime.Render += () =>
         {

@@ -13,7 +13,7 @@ public class BatchingDrawContextTests : EngineFixture
     private readonly BatchingDrawContext _draw;
     private readonly Font _font = new("test", null);
 
-    public BatchingDrawContextTests() => _draw = new BatchingDrawContext(_device, _textures, new HeadlessGlyphSource(), 1080, 1920);
+    public BatchingDrawContextTests() => _draw = new BatchingDrawContext(_device, _textures, new HeadlessGlyphSource(), 1920);
 
     private static Sprite sprite(string name, int w = 32, int h = 32) => Sprite.Create(name, Texture2D.FromPixels(name, w, h, new byte[w * h * 4]));
 

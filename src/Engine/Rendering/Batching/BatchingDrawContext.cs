@@ -34,7 +34,8 @@ public sealed class BatchingDrawContext : IDrawContext
     private bool _clearPending;
     private uint _clear;
 
-    public BatchingDrawContext(IBatchDevice device, ITextureSource textures, IGlyphSource glyphs, int canvasWidth, int canvasHeight)
+    public BatchingDrawContext(IBatchDevice device, ITextureSource textures, IGlyphSource glyphs, int canvasHeight,
+        int canvasWidth = ScreenInfo.ReferenceWidth)
     {
         _device = device;
         _textures = textures;
