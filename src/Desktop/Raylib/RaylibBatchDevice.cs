@@ -81,6 +81,12 @@ internal sealed unsafe class RaylibBatchDevice : IBatchDevice, IDisposable
         Rlgl.SetBlendMode(BlendMode.CustomSeparate);
     }
 
+    public void Clear(uint rgba)
+    {
+        Rlgl.ClearColor((byte)rgba, (byte)(rgba >> 8), (byte)(rgba >> 16), (byte)(rgba >> 24));
+        Rlgl.ClearScreenBuffers();
+    }
+
     public void Draw(ReadOnlySpan<BatchVertex> vertices, ReadOnlySpan<BatchRun> runs)
     {
         Rlgl.DrawRenderBatchActive();

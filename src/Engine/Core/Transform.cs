@@ -80,15 +80,25 @@ public abstract class Transform : Component
         }
     }
 
+    /// <summary>Scale, turn and move into the parent's space; without the sine and cosine when not turned (most nodes).</summary>
+    public Matrix3x2 LocalMatrix
+    {
+        get
+        {
+            var lp = localPosition;
+            var angle = _localEuler.Z;
+            if (angle == 0) return new Matrix3x2(_localScale.X, 0, 0, _localScale.Y, lp.X, lp.Y);
+            return Matrix3x2.CreateScale(_localScale.X, _localScale.Y) * Matrix3x2.CreateRotation(angle * (MathF.PI / 180f))
+                   * Matrix3x2.CreateTranslation(lp.X, lp.Y);
+        }
+    }
+
     /// <summary>Maps this transform's local space (pivot at origin) to world space.</summary>
     public Matrix3x2 LocalToWorld
     {
         get
         {
-            var lp = localPosition;
-            var m = Matrix3x2.CreateScale(_localScale.X, _localScale.Y)
-                    * Matrix3x2.CreateRotation(_localEuler.Z * (MathF.PI / 180f))
-                    * Matrix3x2.CreateTranslation(lp.X, lp.Y);
+            var m = LocalMatrix;
             return parent is null ? m : m * parent.LocalToWorld;
         }
     }

@@ -23,6 +23,9 @@ public sealed class Texture2D : EngineObject
     /// <summary>Straight RGBA8 pixels, top row first, when the image is made in code (until the backend has uploaded them).</summary>
     public byte[]? Pixels => _pixels;
 
+    /// <summary>Every pixel opaque white, so a draw of it is its tint alone (a plain layer tinted to a colour).</summary>
+    public bool OpaqueWhite { get; private init; }
+
     /// <summary>Smooth (bilinear) sampling; off for pixel-exact images.</summary>
     public bool Smooth { get; init; } = true;
 
@@ -32,7 +35,7 @@ public sealed class Texture2D : EngineObject
     public static Texture2D FromPixels(string name, int width, int height, byte[] rgba)
     {
         if (rgba.Length != width * height * 4) throw new ArgumentException("Pixel buffer does not match the size.");
-        return new Texture2D(name, width, height) { _pixels = rgba };
+        return new Texture2D(name, width, height) { _pixels = rgba, OpaqueWhite = rgba.AsSpan().IndexOfAnyExcept((byte)255) < 0 };
     }
 
     /// <summary>Drops the pixels once the backend holds its own copy, so the image is not kept twice.</summary>

@@ -35,7 +35,7 @@ public sealed class UITree
 
     private void findLayers(GameObject go, ref int seq, bool isRoot)
     {
-        var canvas = go.GetComponent<Canvas>();
+        var canvas = canvasOf(go);
         var usable = canvas is not null && canvas.enabled;
         if (isRoot) _layers.Add((go, usable ? canvas!.sortingOrder : 0, seq++));
         else if (usable && canvas!.overrideSorting) _layers.Add((go, canvas.sortingOrder, seq++));
@@ -68,14 +68,11 @@ public sealed class UITree
         if (!go.activeSelf) return;
         if (!isLayerRoot)
         {
-            var c = go.GetComponent<Canvas>();
+            var c = canvasOf(go);
             if (c is not null && c.enabled && c.overrideSorting) return; // drawn in its own layer
         }
         var t = go.transform;
-        var lp = t.localPosition;
-        var s = t.localScale;
-        var world = Matrix3x2.CreateScale(s.X, s.Y) * Matrix3x2.CreateRotation(t.localEulerAngles.Z * (MathF.PI / 180f))
-                    * Matrix3x2.CreateTranslation(lp.X, lp.Y) * parentWorld;
+        var world = t.LocalMatrix * parentWorld;
         applyNode(go, ref alpha, ref gray, ref blocks, ref interactable, ref hasClip, ref clip, world);
         if (alpha <= 0f && !blocks) return;
         var comps = go.Components;
@@ -91,6 +88,15 @@ public sealed class UITree
         var children = t.Children;
         for (var i = 0; i < children.Count; i++)
             walk(children[i].gameObject, world, alpha, gray, blocks, interactable, hasClip, clip, layer, false);
+    }
+
+    /// <summary>The object's canvas, as GetComponent finds it, without the generic lookup on every node of every frame.</summary>
+    private static Canvas? canvasOf(GameObject go)
+    {
+        var comps = go.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is Canvas c && !c.IsDestroyed) return c;
+        return null;
     }
 
     private static void applyNode(GameObject go, ref float alpha, ref bool gray, ref bool blocks, ref bool interactable,

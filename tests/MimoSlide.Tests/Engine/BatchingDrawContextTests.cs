@@ -114,6 +114,64 @@ public class BatchingDrawContextTests : EngineFixture
         Assert.Equal(3, _device.TextureBinds);
     }
 
+    public static TheoryData<string, bool> Fills => new()
+    {
+        { "opaque over the whole target", true },
+        { "opaque and larger than the target", true },
+        { "opaque, mirrored", true },
+        { "translucent", false },
+        { "one pixel short", false },
+        { "turned a little", false },
+        { "under a clip", false },
+        { "after the device drew", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Fills))]
+    public void An_opaque_fill_over_the_whole_target_before_anything_was_drawn_becomes_the_clear_colour(string fill, bool clears)
+    {
+        var s = sprite("s");
+        var full = new Rect(0, 0, 1080, 1920);
+        var world = fill switch
+        {
+            "opaque and larger than the target" => Matrix3x2.CreateScale(1.5f) * Matrix3x2.CreateTranslation(-100, -100),
+            "opaque, mirrored" => Matrix3x2.CreateScale(-1, 1) * Matrix3x2.CreateTranslation(1080, 0),
+            "one pixel short" => Matrix3x2.CreateTranslation(1, 0),
+            "turned a little" => Matrix3x2.CreateRotation(0.01f, new Vector2(540, 960)),
+            _ => Matrix3x2.Identity,
+        };
+        var color = new Color(0.2f, 0.6f, 1f, fill == "translucent" ? 0.99f : 1f);
+        _draw.BeginFrame();
+        _draw.DrawSprite(s, new Rect(0, 0, 10, 10), new Rect(0, 0, 1, 1), Matrix3x2.Identity, Color.white, false);
+        if (fill == "after the device drew") _draw.Flush();
+        if (fill == "under a clip") _draw.PushClip(new Rect(0, 0, 2000, 2000));
+        _draw.FillRect(full, world, color);
+        if (fill == "under a clip") _draw.PopClip();
+        _draw.FillRect(new Rect(0, 0, 20, 20), Matrix3x2.Identity, Color.white);
+        _draw.EndFrame();
+
+        // What the fill covered goes with it; what comes after it is drawn.
+        Assert.Equal(clears ? 0xffff9933u : null, _device.ClearColor);
+        Assert.Equal(clears ? 1 : 3, _device.Quads);
+    }
+
+    [Theory]
+    [InlineData(255, false, true)]
+    [InlineData(255, true, false)]
+    [InlineData(254, false, false)]
+    public void A_white_image_over_the_whole_target_clears_as_a_fill_would(byte lastByte, bool grey, bool clears)
+    {
+        var px = Enumerable.Repeat((byte)255, 8 * 8 * 4).ToArray();
+        px[^1] = lastByte;
+        var white = Sprite.Create("white", Texture2D.FromPixels("white", 8, 8, px));
+        _draw.BeginFrame();
+        _draw.DrawSprite(white, new Rect(0, 0, 1080, 1920), new Rect(0, 0, 1, 1), Matrix3x2.Identity, new Color(1f, 0.6f, 0.2f, 1f), grey);
+        _draw.EndFrame();
+
+        Assert.Equal(clears ? 0xff3399ffu : null, _device.ClearColor);
+        Assert.Equal(clears ? 0 : 1, _device.Quads);
+    }
+
     [Fact]
     public void Quads_that_cannot_change_a_pixel_are_not_drawn()
     {

@@ -8,7 +8,9 @@ namespace Mimo.Engine.Rendering;
 /// each) by texture and clip, and hands the frame to the device in one go. A quad joins an earlier
 /// run of its texture and clip when nothing drawn since overlaps it, so the picture is the painter's
 /// order's while text and sprites need not alternate draw calls. Quads that cannot change a pixel
-/// (no width or height, fully transparent) are dropped. Canvas space is y up; the target is y down,
+/// (no width or height, fully transparent) are dropped, and an opaque fill (or white image) over the whole target
+/// before anything reached the device becomes the pass's clear colour, dropping what it covers.
+/// Canvas space is y up; the target is y down,
 /// so every vertex is flipped here and nowhere else. Allocates nothing once its arrays have grown.
 /// </summary>
 public sealed class BatchingDrawContext : IDrawContext
@@ -16,6 +18,7 @@ public sealed class BatchingDrawContext : IDrawContext
     private readonly IBatchDevice _device;
     private readonly ITextureSource _textures;
     private readonly IGlyphSource _glyphs;
+    private readonly float _width;
     private readonly float _height;
     private readonly List<Rect> _clips = new();
     private BatchVertex[] _vertices = new BatchVertex[4 * 1024];
@@ -27,12 +30,17 @@ public sealed class BatchingDrawContext : IDrawContext
     private int _runCount;
     private bool _reordered;
     private bool _open;
+    private bool _drawn;
+    private bool _clearPending;
+    private uint _clear;
 
-    public BatchingDrawContext(IBatchDevice device, ITextureSource textures, IGlyphSource glyphs, int canvasHeight)
+    public BatchingDrawContext(IBatchDevice device, ITextureSource textures, IGlyphSource glyphs, int canvasHeight,
+        int canvasWidth = ScreenInfo.ReferenceWidth)
     {
         _device = device;
         _textures = textures;
         _glyphs = glyphs;
+        _width = canvasWidth;
         _height = canvasHeight;
     }
 
@@ -40,7 +48,7 @@ public sealed class BatchingDrawContext : IDrawContext
     {
         _clips.Clear();
         _quads = _runCount = 0;
-        _reordered = false;
+        _reordered = _drawn = _clearPending = false;
         _device.Begin(BlendState.Canvas);
         _open = true;
     }
@@ -56,10 +64,14 @@ public sealed class BatchingDrawContext : IDrawContext
     /// <summary>Draws what is pending, as a texture about to change on the GPU needs.</summary>
     public void Flush()
     {
-        if (!_open || _quads == 0) return;
+        if (!_open) return;
+        if (_clearPending) _device.Clear(_clear);
+        _clearPending = false;
+        if (_quads == 0) return;
         _device.Draw(ordered(), _runs.AsSpan(0, _runCount));
         _quads = _runCount = 0;
         _reordered = false;
+        _drawn = true;
     }
 
     /// <summary>The quads run after run, each run's in the order they came.</summary>
@@ -86,14 +98,38 @@ public sealed class BatchingDrawContext : IDrawContext
     {
         var region = _textures.Get(sprite.texture);
         if (!region.IsValid) return;
+        // A white image samples white anywhere, its border extruded or clamped, so it fills like a flat rect.
+        if (sprite.texture.OpaqueWhite && !grayscale && clears(local, world, pack(color))) return;
         rect(region, local, new Rect(region.U(uv.xMin), region.V(uv.yMin), region.U(uv.xMax) - region.U(uv.xMin), region.V(uv.yMax) - region.V(uv.yMin)),
             world, pack(color), grayscale);
     }
 
     public void FillRect(Rect local, Matrix3x2 world, Color color)
     {
+        var rgba = pack(color);
+        if (clears(local, world, rgba)) return;
         var white = _textures.White;
-        rect(white, local, new Rect(white.U0, white.V0, white.U1 - white.U0, white.V1 - white.V0), world, pack(color), false);
+        rect(white, local, new Rect(white.U0, white.V0, white.U1 - white.U0, white.V1 - white.V0), world, rgba, false);
+    }
+
+    /// <summary>
+    /// Whether the fill is taken as the clear colour: opaque, unclipped, square to the target and
+    /// over all of it, with nothing handed to the device yet. An opaque pixel ignores what was
+    /// under it, so what was pending goes.
+    /// </summary>
+    private bool clears(Rect local, Matrix3x2 world, uint rgba)
+    {
+        if (rgba >> 24 != 255 || _drawn || _clips.Count > 0 || world.M12 != 0 || world.M21 != 0) return false;
+        var a = Vector2.Transform(new Vector2(local.xMin, local.yMin), world);
+        var b = Vector2.Transform(new Vector2(local.xMax, local.yMax), world);
+        var min = Vector2.Min(a, b);
+        var max = Vector2.Max(a, b);
+        if (min.X > 0 || min.Y > 0 || max.X < _width || max.Y < _height) return false;
+        _quads = _runCount = 0;
+        _reordered = false;
+        _clear = rgba;
+        _clearPending = true;
+        return true;
     }
 
     public void DrawQuad(Sprite? sprite, in QuadVertices q, Matrix3x2 world, Color color, bool grayscale)

@@ -9,6 +9,9 @@ public sealed class CountingBatchDevice : IBatchDevice
     /// <summary>The blend the last pass began with.</summary>
     public BlendState? Blend { get; private set; }
 
+    /// <summary>The colour the last pass was cleared to, if it was.</summary>
+    public uint? ClearColor { get; private set; }
+
     public int Uploads { get; private set; }
     public int DrawCalls { get; private set; }
     public int Quads { get; private set; }
@@ -28,9 +31,12 @@ public sealed class CountingBatchDevice : IBatchDevice
     public void Begin(BlendState blend)
     {
         Blend = blend;
+        ClearColor = null;
         Uploads = DrawCalls = Quads = TextureBinds = ClipChanges = 0;
         _runs.Clear();
     }
+
+    public void Clear(uint rgba) => ClearColor = rgba;
 
     public void Draw(ReadOnlySpan<BatchVertex> vertices, ReadOnlySpan<BatchRun> runs)
     {
