@@ -174,7 +174,7 @@ internal sealed class RaylibFonts : IGlyphSource, IDisposable
                 _flush();
                 Raylib_cs.Raylib.UnloadFont(_atlas.Font);
             }
-            var f = Raylib_cs.Raylib.LoadFontFromMemory(".otf", _face!, Size, _set.ToArray(), _set.Count);
+            var f = FontRaster.Make(_face!, _path, Size, _set.ToArray()).Upload();
             Raylib_cs.Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
             _atlas = new Atlas(f, true);
         }
@@ -307,7 +307,7 @@ internal sealed class RaylibFonts : IGlyphSource, IDisposable
         }
 
         private static RlFont rasterise(string path, int size, int[] codepoints) =>
-            filtered(Raylib_cs.Raylib.LoadFontEx(path, size, codepoints, codepoints.Length), size);
+            filtered(FontRaster.Make(path, size, codepoints, size <= FullSizes[0]).Upload(), size);
 
         private static RlFont filtered(RlFont f, int size)
         {
