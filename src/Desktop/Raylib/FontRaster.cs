@@ -72,7 +72,8 @@ internal sealed unsafe class FontRaster
 
     // Raylib makes the atlas a square with room to spare and fills it from the top left. The smallest
     // power-of-two extent that holds every glyph and its padding samples as the square does (the glyphs'
-    // texture coordinates stay exact), so the rest goes; with no levels, nothing ever sampled it.
+    // texture coordinates stay exact), so the rest goes; with no levels, nothing ever sampled it (nor the
+    // white corner raylib leaves for drawing shapes from a font, which nothing here does).
     private static void cropToGlyphs(ref Image atlas, Rectangle* recs, int count)
     {
         if (atlas.Format != PixelFormat.UncompressedGrayscale || atlas.Mipmaps != 1) return;
