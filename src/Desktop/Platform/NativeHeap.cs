@@ -10,18 +10,6 @@ namespace MimoSlide.Desktop.Platform;
 internal static partial class NativeHeap
 {
     private const int ArenaMaxOption = -8;
-    private const int TrimThresholdOption = -1;
-    private const int MmapThresholdOption = -3;
-
-    /// <summary>
-    /// Blocks from this size up get pages of their own, given back the moment they are freed. glibc
-    /// would raise this bar to the largest block freed so far (a font atlas's image is megabytes), and
-    /// every texture and image after it would then leave its pages behind in the heap.
-    /// </summary>
-    private const int OwnPagesFrom = 128 * 1024;
-
-    /// <summary>Free memory at the heap's top beyond this goes back at once; setting it also keeps glibc from raising it.</summary>
-    private const int TrimAbove = 1024 * 1024;
 
     /// <summary>Arenas beyond the main one: each thread that ever allocated would otherwise keep one, with its freed holes.</summary>
     private const int ExtraArenas = 1;
@@ -35,13 +23,10 @@ internal static partial class NativeHeap
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int mallocTrim(nuint pad);
 
-    /// <summary>Caps the arenas and fixes when memory goes back. Call first thing, before other threads allocate.</summary>
-    public static void Tune()
+    /// <summary>Caps the arenas. Call first thing, before other threads allocate.</summary>
+    public static void LimitArenas()
     {
-        if (!IsGlibc()) return;
-        mallopt(ArenaMaxOption, 1 + ExtraArenas);
-        mallopt(MmapThresholdOption, OwnPagesFrom);
-        mallopt(TrimThresholdOption, TrimAbove);
+        if (IsGlibc()) mallopt(ArenaMaxOption, 1 + ExtraArenas);
     }
 
     /// <summary>Hands the freed pages inside the heap back to the system, on a pool thread so no frame waits for it.</summary>
