@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Mimo.Engine.Diagnostics;
 
 namespace Mimo.Engine.Resources;
 
@@ -11,6 +12,7 @@ public sealed class BackgroundWorkers
     private readonly ConcurrentQueue<Action> _queue = new();
     private readonly int _max;
     private int _running;
+    private Action? _whenIdle;
 
     public BackgroundWorkers(int threads) => _max = Math.Max(1, threads);
 
@@ -31,19 +33,38 @@ public sealed class BackgroundWorkers
         new Thread(drain) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "work ahead" }.Start();
     }
 
+    /// <summary>Runs <paramref name="action"/> once, on a worker, the first time all work posted so far is done.</summary>
+    public void WhenIdle(Action action)
+    {
+        Volatile.Write(ref _whenIdle, action);
+        // Starts a worker even when nothing is left, so the action runs on a worker all the same.
+        Post(() => { });
+    }
+
     private void drain()
     {
         while (true)
         {
             while (_queue.TryDequeue(out var work)) work();
-            Interlocked.Decrement(ref _running);
+            var left = Interlocked.Decrement(ref _running);
             // Work posted between the last look and the decrement would otherwise wait for the next post.
-            if (_queue.IsEmpty) return;
+            if (_queue.IsEmpty)
+            {
+                if (left == 0) runIdle();
+                return;
+            }
             if (Interlocked.Increment(ref _running) > _max)
             {
                 Interlocked.Decrement(ref _running);
                 return;
             }
         }
+    }
+
+    private void runIdle()
+    {
+        if (Interlocked.Exchange(ref _whenIdle, null) is not { } idle) return;
+        try { idle(); }
+        catch (Exception e) { Log.Warn("Failed running the workers' idle action", e); }
     }
 }
