@@ -32,14 +32,17 @@ internal sealed unsafe class FontRaster
     }
 
     /// <param name="mipmaps">Also makes the atlas's mipmap levels here, off the main thread, when its shape allows.</param>
-    public static FontRaster Make(string path, int size, int[] codepoints, bool mipmaps = false)
+    public static FontRaster Make(string path, int size, int[] codepoints, bool mipmaps = false) =>
+        Make(File.ReadAllBytes(path), path, size, codepoints, mipmaps);
+
+    /// <param name="name">The font's name in an error.</param>
+    public static FontRaster Make(byte[] font, string name, int size, int[] codepoints, bool mipmaps = false)
     {
-        var bytes = File.ReadAllBytes(path);
         GlyphInfo* glyphs;
-        fixed (byte* data = bytes)
+        fixed (byte* data = font)
         fixed (int* cps = codepoints)
-            glyphs = Raylib_cs.Raylib.LoadFontData(data, bytes.Length, size, cps, codepoints.Length, FontType.Default);
-        if (glyphs == null) throw new InvalidDataException($"The font {path} could not be read.");
+            glyphs = Raylib_cs.Raylib.LoadFontData(data, font.Length, size, cps, codepoints.Length, FontType.Default);
+        if (glyphs == null) throw new InvalidDataException($"The font {name} could not be read.");
         Rectangle* recs = null;
         var atlas = coverageOnly(Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0));
         // Drawing reads the atlas only; each glyph's own image would be a second copy of it.
@@ -49,6 +52,7 @@ internal sealed unsafe class FontRaster
             glyphs[i].Image = default;
         }
         if (mipmaps) withMipmaps(ref atlas);
+        else cropToGlyphs(ref atlas, recs, codepoints.Length);
         return new FontRaster(glyphs, recs, atlas, codepoints.Length, size);
     }
 
@@ -65,6 +69,32 @@ internal sealed unsafe class FontRaster
         atlas.Format = PixelFormat.UncompressedGrayscale;
         return atlas;
     }
+
+    // Raylib makes the atlas a square with room to spare and fills it from the top left. The smallest
+    // power-of-two extent that holds every glyph and its padding samples as the square does (the glyphs'
+    // texture coordinates stay exact), so the rest goes; with no levels, nothing ever sampled it (nor the
+    // white corner raylib leaves for drawing shapes from a font, which nothing here does).
+    private static void cropToGlyphs(ref Image atlas, Rectangle* recs, int count)
+    {
+        if (atlas.Format != PixelFormat.UncompressedGrayscale || atlas.Mipmaps != 1) return;
+        float right = 0, bottom = 0;
+        for (var i = 0; i < count; i++)
+        {
+            right = Math.Max(right, recs[i].X + recs[i].Width);
+            bottom = Math.Max(bottom, recs[i].Y + recs[i].Height);
+        }
+        int w = Math.Min(atlas.Width, extent(right)), h = Math.Min(atlas.Height, extent(bottom));
+        if (w == atlas.Width && h == atlas.Height) return;
+        var from = (byte*)atlas.Data;
+        var to = (byte*)Raylib_cs.Raylib.MemAlloc((uint)(w * h));
+        for (var y = 0; y < h; y++) Buffer.MemoryCopy(from + (long)y * atlas.Width, to + (long)y * w, w, w);
+        Raylib_cs.Raylib.MemFree(atlas.Data);
+        atlas.Data = to;
+        atlas.Width = w;
+        atlas.Height = h;
+    }
+
+    private static int extent(float glyphsEnd) => (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(1, MathF.Ceiling(glyphsEnd) + Padding + 1));
 
     // Square power-of-two coverage atlases only: their 2 x 2 chain reaches 1 x 1 as the GPU's does;
     // any other atlas keeps one level and gets its mipmaps on the GPU.

@@ -12,7 +12,7 @@ namespace MimoSlide.Desktop.Raylib;
 internal sealed class FontRasterCache
 {
     /// <summary>Bump whenever rasterising or the layout of <see cref="FontRaster.WriteTo"/> changes.</summary>
-    public const int RasterVersion = 2;
+    public const int RasterVersion = 3;
 
     private readonly VersionedCache _cache;
 

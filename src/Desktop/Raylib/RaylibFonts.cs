@@ -168,13 +168,25 @@ internal sealed class RaylibFonts : IGlyphSource, IDisposable
 
         private void rebuild()
         {
+            FontRaster raster;
+            try
+            {
+                raster = FontRaster.Make(_face!, _path, Size, _set.ToArray());
+            }
+            catch (InvalidDataException e)
+            {
+                // Its characters were listed, yet it will not rasterise: keep what was made and stop growing.
+                Log.Warn($"Failed rasterising the full-coverage font {_path} ({_family}); further typed characters outside the shipped font draw as boxes.", e);
+                _face = null;
+                return;
+            }
             if (_atlas is not null)
             {
                 // The pending batch may still sample the old atlas.
                 _flush();
                 Raylib_cs.Raylib.UnloadFont(_atlas.Font);
             }
-            var f = Raylib_cs.Raylib.LoadFontFromMemory(".otf", _face!, Size, _set.ToArray(), _set.Count);
+            var f = raster.Upload();
             Raylib_cs.Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
             _atlas = new Atlas(f, true);
         }
@@ -307,7 +319,7 @@ internal sealed class RaylibFonts : IGlyphSource, IDisposable
         }
 
         private static RlFont rasterise(string path, int size, int[] codepoints) =>
-            filtered(Raylib_cs.Raylib.LoadFontEx(path, size, codepoints, codepoints.Length), size);
+            filtered(FontRaster.Make(path, size, codepoints, size <= FullSizes[0]).Upload(), size);
 
         private static RlFont filtered(RlFont f, int size)
         {

@@ -42,11 +42,13 @@ internal sealed class RaylibHost : IDisposable
         // The fonts rasterise on workers while the window opens; the first text waits for them only if they are late.
         var fontDir = Path.Combine(AppContext.BaseDirectory, "resources", "fonts");
         var fonts = RaylibFonts.RasteriseAhead(Directory.Exists(fontDir) ? Directory.EnumerateFiles(fontDir, "*.ttf") : [], cache);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // No multisampling: the window only shows the canvas target as one quad, and 4x samples of its
+        // colour and depth would be 16 MB the driver holds.
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib_cs.Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, "Mimo Slide");
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetTargetFPS(60);
-        _target = Raylib_cs.Raylib.LoadRenderTexture(ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight);
+        _target = CanvasTarget.Load(ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight);
         Raylib_cs.Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         _draw = new RaylibDrawContext(ScreenInfo.ReferenceHeight, fonts);
     }
