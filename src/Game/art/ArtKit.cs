@@ -35,12 +35,16 @@ public static class ArtKit
 
     /// <param name="painters">Workers to paint every sprite ahead on; none paints each on its first load.</param>
     /// <param name="paintFirst">Paths the first screen shows: the workers paint them before the rest.</param>
-    public static void Register(ResourceCatalog catalog, BackgroundWorkers? painters = null, IReadOnlyCollection<string>? paintFirst = null)
+    /// <param name="firstPainters">Workers for the first screen's paths, when the others wait (held) until it is up.</param>
+    public static void Register(ResourceCatalog catalog, BackgroundWorkers? painters = null, IReadOnlyCollection<string>? paintFirst = null,
+        BackgroundWorkers? firstPainters = null)
     {
-        foreach (var recipe in PaintOrder(paintFirst ?? []))
+        paintFirst ??= [];
+        foreach (var recipe in PaintOrder(paintFirst))
         {
             var r = recipe;
-            if (painters is not null) catalog.Register<Sprite>(r.Path, new PaintedSprite(r, painters).Take);
+            var on = firstPainters is not null && paintFirst.Contains(r.Path) ? firstPainters : painters;
+            if (on is not null) catalog.Register<Sprite>(r.Path, new PaintedSprite(r, on).Take);
             else catalog.Register<Sprite>(r.Path, () => Make(r));
         }
     }
