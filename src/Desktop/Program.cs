@@ -81,6 +81,7 @@ public static class Program
         });
         // Sprites and sounds made ahead wait for the first frame, so the window and the launcher have the machine; the host releases them.
         runtime.Slots.Set(BackgroundWorkers.ForMachine(held: true));
+        runtime.Slots.Set(cache);
         GameSetup.Configure(runtime, dataDir);
         runtime.Scenes.Register(DemoScene.Name, DemoScene.Build);
         runtime.Scenes.Register(MimoSlide.Art.GalleryScene.Name, MimoSlide.Art.GalleryScene.Build);
@@ -90,7 +91,6 @@ public static class Program
             return (null, audio);
         }
         runtime.Slots.Set(target);
-        runtime.Slots.Set(cache);
         if (options.AutoStart || options.AutoPlay || target is not null) ScriptedStart.Install();
         runtime.Scenes.LoadScene(first);
         Log.Info($"Mimo Slide: data folder {dataDir}");
