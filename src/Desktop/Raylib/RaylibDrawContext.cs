@@ -8,6 +8,9 @@ namespace MimoSlide.Desktop.Raylib;
 /// </summary>
 internal sealed class RaylibDrawContext : IDisposable
 {
+    /// <summary>Texels sent ahead a frame: under 10 ms of levels and upload with a software driver, so a fade's frames stay light.</summary>
+    private const long TexelsAheadPerFrame = 1 << 19;
+
     private readonly RaylibTextures _textures = new();
     private readonly RaylibFonts _fonts;
     private readonly RaylibBatchDevice _device;
@@ -22,6 +25,12 @@ internal sealed class RaylibDrawContext : IDisposable
     public BatchingDrawContext Batch { get; }
 
     private void flush() => Batch.Flush();
+
+    /// <summary>Sends some of the textures a coming screen needs; called before the frame draws anything.</summary>
+    public void SendAhead(TexturesAhead ahead)
+    {
+        if (ahead.Count > 0) ahead.Send(_textures, TexelsAheadPerFrame);
+    }
 
     public void Dispose()
     {

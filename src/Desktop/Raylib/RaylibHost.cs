@@ -97,6 +97,7 @@ internal sealed class RaylibHost : IDisposable
     private void drawCanvas(EngineRuntime runtime)
     {
         _perf?.BeginDraw();
+        _draw!.SendAhead(RunState<TexturesAhead>.Value);
         Raylib_cs.Raylib.BeginTextureMode(_target);
         Raylib_cs.Raylib.ClearBackground(new RlColor(24, 20, 38, 255));
         var batch = _draw!.Batch;

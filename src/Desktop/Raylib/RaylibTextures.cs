@@ -8,7 +8,7 @@ using RlTexture = Raylib_cs.Texture2D;
 namespace MimoSlide.Desktop.Raylib;
 
 /// <summary>
-/// Uploads engine textures on first use, packed onto atlas pages (smooth and pixel-exact apart)
+/// Uploads engine textures on first use (or ahead, for a coming screen), packed onto atlas pages (smooth and pixel-exact apart)
 /// so a frame binds few textures; big images keep their own. Pixels are dropped once uploaded.
 /// A smooth image brings its own mipmap levels (made here, for its rect only), so a new sprite
 /// never makes the GPU rebuild a whole page's.
@@ -214,25 +214,26 @@ internal sealed class RaylibTextures : ITextureSource, IDisposable
 
         private RlTexture newPage()
         {
-            // Room for the levels is made once, transparent; each image then fills its own part of them.
+            // Room for the levels is made once and left unfilled: each image fills its framed part of
+            // every level, and sampling never leaves that frame, so nothing need be sent for the rest.
             var levels = smooth ? MipLevels + 1 : 1;
-            var tex = LoadPacked(new byte[packedSize(levels)], PageSize, PageSize, levels);
-            if (smooth)
+            RlTexture tex;
+            unsafe
             {
+                tex = new RlTexture
+                {
+                    Id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1),
+                    Width = PageSize, Height = PageSize, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8,
+                };
                 Gl.BindTexture(Gl.Texture2D, tex.Id);
-                Gl.TexParameteri(Gl.Texture2D, Gl.TextureMaxLevel, MipLevels);
+                for (var l = 1; l < levels; l++)
+                    Gl.TexImage2D(Gl.Texture2D, l, Gl.Rgba8, PageSize >> l, PageSize >> l, 0, Gl.Rgba, Gl.UnsignedByte, null);
+                Gl.TexParameteri(Gl.Texture2D, Gl.TextureMaxLevel, levels - 1);
                 Gl.BindTexture(Gl.Texture2D, 0);
             }
             Raylib_cs.Raylib.SetTextureFilter(tex, smooth ? TextureFilter.Trilinear : TextureFilter.Point);
             Raylib_cs.Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
             return tex;
-        }
-
-        private static int packedSize(int levels)
-        {
-            var total = 0;
-            for (var l = 0; l < levels; l++) total += (PageSize >> l) * (PageSize >> l) * 4;
-            return total;
         }
 
         public void Dispose()

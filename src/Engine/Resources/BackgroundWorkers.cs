@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Mimo.Engine.Diagnostics;
 
 namespace Mimo.Engine.Resources;
 
@@ -13,6 +14,7 @@ public sealed class BackgroundWorkers
     private readonly int _max;
     private int _running;
     private int _held;
+    private Action? _whenIdle;
 
     public BackgroundWorkers(int threads, bool held = false)
     {
@@ -42,6 +44,14 @@ public sealed class BackgroundWorkers
         for (var i = 0; i < _max && !_queue.IsEmpty; i++) startOne();
     }
 
+    /// <summary>Runs <paramref name="action"/> once, on a worker, the first time all work posted so far is done.</summary>
+    public void WhenIdle(Action action)
+    {
+        Volatile.Write(ref _whenIdle, action);
+        // Starts a worker even when nothing is left, so the action runs on a worker all the same.
+        Post(() => { });
+    }
+
     private void startOne()
     {
         if (Interlocked.Increment(ref _running) > _max)
@@ -57,14 +67,25 @@ public sealed class BackgroundWorkers
         while (true)
         {
             while (_queue.TryDequeue(out var work)) work();
-            Interlocked.Decrement(ref _running);
+            var left = Interlocked.Decrement(ref _running);
             // Work posted between the last look and the decrement would otherwise wait for the next post.
-            if (_queue.IsEmpty) return;
+            if (_queue.IsEmpty)
+            {
+                if (left == 0) runIdle();
+                return;
+            }
             if (Interlocked.Increment(ref _running) > _max)
             {
                 Interlocked.Decrement(ref _running);
                 return;
             }
         }
+    }
+
+    private void runIdle()
+    {
+        if (Interlocked.Exchange(ref _whenIdle, null) is not { } idle) return;
+        try { idle(); }
+        catch (Exception e) { Log.Warn("Failed running the workers' idle action", e); }
     }
 }

@@ -11,19 +11,22 @@ namespace MimoSlide.Art;
 /// </summary>
 public static class ArtKit
 {
+    private static readonly HashSet<string> _portraits = Enumerable.Range(0, CatSkin.All.Count).Select(SpritePaths.CatPortrait).ToHashSet();
+
     // Recipes are pure code, the same for every run. A game's first frame takes the board's, the
     // cats' and the interface's sprites by the hundred, so those wait as painted; the capsule
-    // machine's and the album's, the bulk of the kit, wait packed.
+    // machine's and the album's, the bulk of the kit, wait packed, and so do the sprites only a
+    // popup shows: the lucky wheel and the portraits of the cats a player may try or win.
     private static readonly Lazy<IReadOnlyList<SpriteRecipe>> _recipes =
         new(() => new[]
         {
             UiArt.Recipes(),
             TitleArt.Recipes(),
             EffectArt.Recipes(),
-            WheelArt.Recipes(),
+            packed(WheelArt.Recipes()),
             IconArt.Recipes(),
             BlockArt.Recipes(),
-            CatArt.Recipes(),
+            CatArt.Recipes().Select(r => _portraits.Contains(r.Path) ? r with { WaitsPacked = true } : r),
             packed(GachaArt.Recipes()),
             packed(StickerArt.Recipes()),
         }.SelectMany(r => r).ToList());
@@ -41,19 +44,31 @@ public static class ArtKit
         BackgroundWorkers? firstPainters = null, PaintedPixelsCache? firstCache = null)
     {
         paintFirst ??= [];
-        foreach (var recipe in PaintOrder(paintFirst))
+        foreach (var r in PaintOrder(paintFirst))
         {
-            var r = recipe;
             var first = paintFirst.Contains(r.Path);
             var on = first && firstPainters is not null ? firstPainters : painters;
             if (on is not null) catalog.Register<Sprite>(r.Path, new PaintedSprite(r, on, first ? firstCache : null).Take);
             else catalog.Register<Sprite>(r.Path, () => Make(r));
         }
+        painters?.WhenIdle(ReleasePaintingGarbage);
     }
 
-    /// <summary>Every recipe once: those of the given paths first, then the rest in gallery order.</summary>
+    /// <summary>
+    /// The painting leaves hundreds of megabytes of dead canvases behind, and the collector would keep
+    /// tens of them committed for the rest of the run; one compacting collection once the workers are
+    /// done hands that back to the system.
+    /// </summary>
+    public static void ReleasePaintingGarbage() =>
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+
+    /// <summary>
+    /// Every recipe once: those of the given paths first, then the rest in gallery order. The first
+    /// screen takes its sprites at once, so those never wait packed.
+    /// </summary>
     public static IEnumerable<SpriteRecipe> PaintOrder(IReadOnlyCollection<string> first) =>
-        Recipes.Where(r => first.Contains(r.Path)).Concat(Recipes.Where(r => !first.Contains(r.Path)));
+        Recipes.Where(r => first.Contains(r.Path)).Select(r => r with { WaitsPacked = false })
+            .Concat(Recipes.Where(r => !first.Contains(r.Path)));
 
     public static string NameOf(SpriteRecipe recipe) => recipe.Path[(recipe.Path.LastIndexOf('/') + 1)..];
 
@@ -61,18 +76,18 @@ public static class ArtKit
     public static Sprite Make(SpriteRecipe recipe)
     {
         var name = NameOf(recipe);
-        PixelCanvas canvas;
+        (int Width, int Height, byte[] Rgba) painted;
         try
         {
-            canvas = recipe.Draw();
+            painted = recipe.Paint();
         }
         catch (Exception e)
         {
             Log.Error($"Failed painting sprite '{recipe.Path}':", e);
-            canvas = new PixelCanvas(16, 16);
+            var canvas = new PixelCanvas(16, 16);
             canvas.Fill(Shape.RoundRect(0, 0, 16, 16, 0), Mimo.Engine.Core.Color.FromHex("#FF00FF"));
             return Sprite.Create(name, canvas.ToTexture(recipe.Path));
         }
-        return Sprite.Create(name, canvas.ToTexture(recipe.Path), recipe.Border);
+        return Sprite.Create(name, Texture2D.FromPixels(recipe.Path, painted.Width, painted.Height, painted.Rgba), recipe.Border);
     }
 }

@@ -27,8 +27,8 @@ public sealed class PaintedSprite
 
     private HeldPixels paintHere()
     {
-        var canvas = _recipe.Draw();
-        return HeldPixels.AsPainted(canvas.Width, canvas.Height, canvas.ToRgba());
+        var (width, height, rgba) = _recipe.Paint();
+        return HeldPixels.AsPainted(width, height, rgba);
     }
 
     /// <summary>The sprite; painted here instead (a failure showing as the magenta square) when the worker's copy failed or was taken.</summary>

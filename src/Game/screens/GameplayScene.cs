@@ -71,7 +71,7 @@ namespace MimoSlide.Screens
             var gachaBt = K.IconButton(top, "GachaBt", SpritePaths.RoundButtonPink, null, 0, 0, 120);
             K.Place(gachaBt.transform, 700, 1870, 120, 120);
             var gachaAnim = K.Node(gachaBt.transform, "Render").AddComponent<SkeletonGraphic>();
-            gachaAnim.skeletonData = GachaButtonArt.Build();
+            gachaAnim.skeletonData = RunState<ScreenRigs>.Value.GachaButton;
             gachaAnim.Initialize(true);
             var gachaLabel = K.Text(gachaBt.transform, "label", HudText.Get("ui.hud.gacha", "Capsules"), 30, 0, -84, 150, 44, Color.white);
             gachaLabel.resizeTextForBestFit = true;
@@ -119,7 +119,7 @@ namespace MimoSlide.Screens
             var skelGo = K.Node(catGo.transform, "CatSkeleton");
             K.Centre(skelGo.transform, 0, -150, 10, 10);
             var skeleton = skelGo.AddComponent<SkeletonGraphic>();
-            skeleton.skeletonData = CatRigData.Build();
+            skeleton.skeletonData = RunState<ScreenRigs>.Value.Cat;
             skeleton.initialSkinName = CatRigData.SkinName(0);
             skeleton.Initialize(true);
             var tapGo = K.Node(catGo.transform, "ActiveSkillBtn");
@@ -147,7 +147,7 @@ namespace MimoSlide.Screens
             K.Place(vacGo.transform, BoardOrigin.X + 357, BoardOrigin.Y + 1190, 200, 120);
             var vacuum = vacGo.AddComponent<Vacuum>();
             var vacSkel = vacGo.AddComponent<SkeletonGraphic>();
-            vacSkel.skeletonData = VacuumArt.Build();
+            vacSkel.skeletonData = RunState<ScreenRigs>.Value.Vacuum;
             vacSkel.Initialize(true);
             vacuum.vacuum = vacSkel;
 

@@ -7,7 +7,8 @@ namespace MimoSlide.Screens
     {
         public static void Register(EngineRuntime runtime)
         {
-            runtime.Scenes.Register("Gameplay", scene => GameplayScene.Build(scene));
+            runtime.Scenes.Register(GameplayAhead.Scene, scene => GameplayScene.Build(scene));
+            ZZ.SceneManager.Preparing = GameplayAhead.Prepare;
             Entrances.DebugBuild.GameplayData = f => new Scenes.GameplayController.Data { ForcePlayTutorial = f };
         }
     }

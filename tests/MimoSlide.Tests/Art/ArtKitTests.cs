@@ -57,6 +57,22 @@ public class ArtKitTests
     }
 
     [Fact]
+    public void Sprites_of_popups_and_the_album_wait_packed_and_those_of_the_game_as_painted()
+    {
+        // The launcher's portrait is taken at once: the paint order unpacks it (LaunchSpritesTests).
+        var packed = ArtKit.Recipes.Where(r => r.WaitsPacked).Select(r => r.Path).ToHashSet();
+        for (var skin = 0; skin < 6; skin++)
+        {
+            Assert.Contains(SpritePaths.CatPortrait(skin), packed);
+            Assert.DoesNotContain(SpritePaths.CatPart(skin, CatPart.Head), packed);
+        }
+        Assert.Contains(WheelArt.WheelPath, packed);
+        Assert.Contains(StickerArt.Picture(1), packed);
+        Assert.DoesNotContain(SpritePaths.BoardBackground, packed);
+        Assert.DoesNotContain(SpritePaths.Block(1, 1), packed);
+    }
+
+    [Fact]
     public void Cat_parts_match_their_rig_slots()
     {
         foreach (var skin in CatSkin.All)

@@ -118,4 +118,52 @@ public class PainterTests
             else Assert.Equal(MathF.Sign(d), MathF.Sign(baked.Distance(x, y)));
         }
     }
+
+    private static void bandTestPicture(PixelCanvas c)
+    {
+        c.Fill(Shape.RoundRect(3, 2, 90, 70, 14), Paint.Vertical(0, 75, (0, Color.red), (1, Color.blue)));
+        c.Stroke(Shape.Circle(40, 37, 21.5f), 3, Color.white.A(0.7f));
+        c.Fill(Shape.Star(70, 40, 5, 18, 8), Color.black, 0.6f, 6);
+        c.Shadow(Shape.Capsule(10, 60, 80, 64, 5), 2, 3, 7, Color.black.A(0.5f));
+        c.InnerGlow(Shape.RoundRect(3, 2, 90, 70, 14), Color.black.A(0.6f), 9);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(32)]
+    [InlineData(500)]
+    public void A_picture_painted_in_bands_has_the_bytes_of_one_painted_whole(int bandRows)
+    {
+        var whole = new PixelCanvas(96, 75);
+        bandTestPicture(whole);
+
+        Assert.Equal(whole.ToRgba(), PixelCanvas.RgbaInBands(96, 75, bandRows, bandTestPicture));
+    }
+
+    [Fact]
+    public void The_board_painted_in_bands_has_the_bytes_of_the_board_painted_whole()
+    {
+        var board = BlockArt.Board;
+        Assert.Equal(board.Whole().ToRgba(), board.Rgba());
+        var recipe = ArtKit.Recipes.Single(r => r.Path == SpritePaths.BoardBackground);
+        Assert.NotNull(recipe.Bands);
+        Assert.Equal((board.Width, board.Height), (recipe.Draw().Width, recipe.Draw().Height));
+    }
+
+    [Fact]
+    public void A_band_refuses_what_needs_the_whole_canvas()
+    {
+        var other = new PixelCanvas(20, 20);
+        PixelCanvas.RgbaInBands(20, 20, 8, band =>
+        {
+            Assert.Throws<InvalidOperationException>(() => band.Draw(other, 0, 0));
+            Assert.Throws<InvalidOperationException>(() => other.Draw(band, 0, 0));
+            Assert.Throws<InvalidOperationException>(() => other.DropShadowOf(band, 0, 0, 2, Color.black));
+            Assert.Throws<InvalidOperationException>(() => band.Silhouette(Color.black));
+            Assert.Throws<InvalidOperationException>(() => other.Masked(band));
+            Assert.Throws<InvalidOperationException>(() => band.AlphaAt(1, 1));
+            Assert.Throws<InvalidOperationException>(() => band.ToRgba());
+        });
+    }
 }

@@ -26,8 +26,11 @@ public sealed class LaunchSpritesTests : IDisposable
         Assert.Contains(SpritePaths.CatPortrait(0), shown);
         Assert.Subset(CoreScenes.LaunchSprites.ToHashSet(), shown);
 
-        var order = ArtKit.PaintOrder(CoreScenes.LaunchSprites).Select(r => r.Path).ToList();
+        var recipes = ArtKit.PaintOrder(CoreScenes.LaunchSprites).ToList();
+        var order = recipes.Select(r => r.Path).ToList();
         Assert.Equal(CoreScenes.LaunchSprites.ToHashSet(), order.Take(CoreScenes.LaunchSprites.Count).ToHashSet());
         Assert.Equal(ArtKit.Recipes.Select(r => r.Path).Order(), order.Order());
+        // Taken at once, they would only pay for the packing.
+        Assert.All(recipes.Take(CoreScenes.LaunchSprites.Count), r => Assert.False(r.WaitsPacked, r.Path));
     }
 }

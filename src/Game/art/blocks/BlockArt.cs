@@ -30,7 +30,7 @@ public static class BlockArt
         }
         yield return new(SpritePaths.BombBadge, BombBadge);
         yield return new(SpritePaths.ColumnHighlight, ColumnHighlight, new Vector4(0, 40, 0, 40));
-        yield return new(SpritePaths.BoardBackground, Board);
+        yield return SpriteRecipe.Banded(SpritePaths.BoardBackground, Board);
         yield return new(SpritePaths.RowFlash, RowFlash, new Vector4(80, 0, 80, 0));
     }
 
@@ -345,12 +345,13 @@ public static class BlockArt
     /// The board: a deep indigo tray with a soft checker of 8 x 10 cells, and a darker incoming row
     /// at the bottom. The cells start <see cref="BoardMargin"/> pixels in from every edge.
     /// </summary>
-    public static PixelCanvas Board()
+    public static BandedPicture Board => new(8 * Cell + 2 * BoardMargin, 11 * Cell + 2 * BoardMargin, paintBoard);
+
+    private static void paintBoard(PixelCanvas c)
     {
         var m = BoardMargin;
-        var W = 8 * Cell + 2 * m;
-        var H = 11 * Cell + 2 * m;
-        var c = new PixelCanvas(W, H);
+        var W = c.Width;
+        var H = c.Height;
         var tray = Shape.RoundRect(4, 4, W - 8, H - 8, 44);
         c.Fill(tray, Palette.PlumDark);
         var inner = tray.Grow(-6);
@@ -369,7 +370,6 @@ public static class BlockArt
         for (var x = m + 10; x < m + 8 * Cell - 10; x += 28)
             c.Fill(Shape.Capsule(x, m + 10 * Cell, x + 12, m + 10 * Cell, 2), Palette.IndigoLight.A(0.7f));
         c.InnerGlow(inner, Palette.Ink.A(0.6f), 22);
-        return c;
     }
 
     /// <summary>A white streak that flashes over a cleared row; stretch its middle across the board.</summary>

@@ -5,24 +5,53 @@ namespace MimoSlide.Art;
 
 /// <summary>
 /// A CPU drawing surface: premultiplied float RGBA, top row first. Shapes are filled with
-/// anti-aliased edges from their signed distance and composited source-over.
+/// anti-aliased edges from their signed distance and composited source-over. A band holds only
+/// some rows of its picture: fills outside them are cut, so a big picture can be painted a band
+/// at a time in a fraction of the memory (each pixel's colour depends on that pixel alone).
 /// </summary>
 public sealed class PixelCanvas
 {
     private readonly float[] _px;
+    private readonly int _top;
+    private readonly int _rows;
 
-    public PixelCanvas(int width, int height)
+    public PixelCanvas(int width, int height) : this(width, height, 0, height)
+    {
+    }
+
+    private PixelCanvas(int width, int height, int top, int rows)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A canvas needs a positive size.");
         Width = width;
         Height = height;
-        _px = new float[width * height * 4];
+        _top = top;
+        _rows = rows;
+        _px = new float[width * rows * 4];
     }
 
     public int Width { get; }
     public int Height { get; }
 
     public PixelBox Box => new(0, 0, Width, Height);
+
+    private bool isBand => _rows != Height;
+
+    /// <summary>
+    /// Straight RGBA8 of a picture that <paramref name="paint"/> draws with fills alone, painted
+    /// <paramref name="bandRows"/> rows at a time: the same bytes as painting it whole.
+    /// </summary>
+    public static byte[] RgbaInBands(int width, int height, int bandRows, Action<PixelCanvas> paint)
+    {
+        if (bandRows <= 0) throw new ArgumentOutOfRangeException(nameof(bandRows), "A band needs rows.");
+        var bytes = new byte[width * height * 4];
+        for (var top = 0; top < height; top += bandRows)
+        {
+            var band = new PixelCanvas(width, height, top, Math.Min(bandRows, height - top));
+            paint(band);
+            band.writeRgba(bytes.AsSpan(top * width * 4));
+        }
+        return bytes;
+    }
 
     /// <summary>Fills a shape. <paramref name="soft"/> widens the edge ramp to that many pixels, a cheap blur.</summary>
     public void Fill(Shape shape, Paint paint, float opacity = 1, float soft = 0)
@@ -52,6 +81,7 @@ public sealed class PixelCanvas
     /// <summary>Composites another canvas over this one with its top-left at (dx, dy).</summary>
     public void Draw(PixelCanvas src, int dx, int dy, float opacity = 1)
     {
+        whole(src);
         for (var y = 0; y < src.Height; y++)
         {
             var ty = y + dy;
@@ -71,6 +101,7 @@ public sealed class PixelCanvas
     /// <summary>Puts a blurred, coloured copy of another canvas's silhouette under what comes next.</summary>
     public void DropShadowOf(PixelCanvas src, int dx, int dy, int radius, Color color)
     {
+        whole(src);
         var alpha = new float[src.Width * src.Height];
         for (var i = 0; i < alpha.Length; i++) alpha[i] = src._px[i * 4 + 3];
         var tmp = new float[alpha.Length];
@@ -96,11 +127,16 @@ public sealed class PixelCanvas
     }
 
     /// <summary>The straight (not premultiplied) alpha of a pixel, 0..1.</summary>
-    public float AlphaAt(int x, int y) => _px[(y * Width + x) * 4 + 3];
+    public float AlphaAt(int x, int y)
+    {
+        whole(this);
+        return _px[(y * Width + x) * 4 + 3];
+    }
 
     /// <summary>A copy with every pixel in one colour, keeping the coverage: a shape's silhouette.</summary>
     public PixelCanvas Silhouette(Color color)
     {
+        whole(this);
         var c = new PixelCanvas(Width, Height);
         for (var i = 0; i < Width * Height; i++)
         {
@@ -116,6 +152,7 @@ public sealed class PixelCanvas
     /// <summary>A copy keeping only what lies under the mask's coverage.</summary>
     public PixelCanvas Masked(PixelCanvas mask)
     {
+        whole(mask);
         var c = new PixelCanvas(Width, Height);
         for (var i = 0; i < Width * Height; i++)
         {
@@ -128,15 +165,26 @@ public sealed class PixelCanvas
     /// <summary>Straight RGBA8, top row first, as textures take it.</summary>
     public byte[] ToRgba()
     {
+        whole(this);
         var bytes = new byte[Width * Height * 4];
-        for (var i = 0; i < Width * Height; i++)
+        writeRgba(bytes);
+        return bytes;
+    }
+
+    private void writeRgba(Span<byte> bytes)
+    {
+        for (var i = 0; i < Width * _rows; i++)
         {
             var a = Math.Clamp(_px[i * 4 + 3], 0, 1);
             if (a <= 0) continue;
             for (var c = 0; c < 3; c++) bytes[i * 4 + c] = toByte(_px[i * 4 + c] / a);
             bytes[i * 4 + 3] = toByte(a);
         }
-        return bytes;
+    }
+
+    private void whole(PixelCanvas other)
+    {
+        if (isBand || other.isBand) throw new InvalidOperationException("A band of a canvas takes fills only.");
     }
 
     public Texture2D ToTexture(string name) => Texture2D.FromPixels(name, Width, Height, ToRgba());
@@ -150,7 +198,7 @@ public sealed class PixelCanvas
     {
         const int T = 8;
         const float reach = T * 0.7072f;
-        var b = shape.Bounds.Grow(margin).Intersect(Box);
+        var b = shape.Bounds.Grow(margin).Intersect(new PixelBox(0, _top, Width, _top + _rows));
         if (b.IsEmpty) return;
         var x0 = (int)MathF.Floor(b.X0);
         var y0 = (int)MathF.Floor(b.Y0);
@@ -183,7 +231,7 @@ public sealed class PixelCanvas
                     var c = paint.Sample(px, py);
                     var a = c.a * k;
                     if (a <= 0) continue;
-                    blend((y * Width + x) * 4, c.r * a, c.g * a, c.b * a, a);
+                    blend(((y - _top) * Width + x) * 4, c.r * a, c.g * a, c.b * a, a);
                 }
             }
         }

@@ -17,6 +17,9 @@ public static class SceneManager
 
     public static Action<Controller>? OnSceneOpen { get => ctx.OnSceneOpen; set => ctx.OnSceneOpen = value; }
 
+    /// <summary>Raised with a full scene's name as the fade before it begins, so the scene's art can be got ready meanwhile.</summary>
+    public static Action<string>? Preparing { get => ctx.Preparing; set => ctx.Preparing = value; }
+
     private static Dictionary<string, Controller> m_Scenes { get => ctx.m_Scenes; set => ctx.m_Scenes = value; }
     private static Dictionary<string, SceneData> m_Command { get => ctx.m_Command; set => ctx.m_Command = value; }
     private static Stack<Controller> m_Stack { get => ctx.m_Stack; set => ctx.m_Stack = value; }
@@ -98,6 +101,14 @@ public static class SceneManager
             AddCommand(sceneName, new SceneData(SceneType.SCENE, Vector3.Zero, data, false, 0, true));
         }
         m_SceneTransition!.LoadScene(sceneName, clearAll);
+        prepare(sceneName);
+    }
+
+    // Getting ready is a head start only: a failure there leaves the work to the scene's build.
+    private static void prepare(string sceneName)
+    {
+        try { Preparing?.Invoke(sceneName); }
+        catch (Exception e) { UserHelper.LogFailure("Failed preparing scene " + sceneName, e); }
     }
 
     public static void View(string sceneName, bool fullScreen = false, bool hasAnimation = true, Data? data = null, bool async = true)

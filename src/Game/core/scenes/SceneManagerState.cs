@@ -6,6 +6,7 @@ namespace ZZ;
 internal sealed class SceneManagerState
 {
     public Action<Controller>? OnSceneOpen;
+    public Action<string>? Preparing;
     public Dictionary<string, Controller> m_Scenes = new();
     public Dictionary<string, SceneData> m_Command = new();
     public Stack<Controller> m_Stack = new();

@@ -58,7 +58,7 @@ namespace MimoSlide.Screens
             var skelGo = K.Node(catGo.transform, "CatSkeleton");
             K.Centre(skelGo.transform, 0, -150, 10, 10);
             var skeleton = skelGo.AddComponent<SkeletonGraphic>();
-            skeleton.skeletonData = CatRigData.Build();
+            skeleton.skeletonData = RunState<ScreenRigs>.Value.Cat;
             skeleton.initialSkinName = CatRigData.SkinName(0);
             skeleton.Initialize(true);
             var mc = catGo.AddComponent<MainCharacter>();

@@ -1,0 +1,45 @@
+namespace Mimo.Engine.Rendering;
+
+/// <summary>
+/// Textures a coming screen will draw, sent to the GPU a few a frame while the screen before it
+/// still shows (a fade, say), so the new screen's first frame finds them there. The window sends
+/// some at the start of each frame's drawing, before the frame draws anything, so an upload never
+/// waits for the GPU to finish drawing from the page it goes into.
+/// </summary>
+public sealed class TexturesAhead
+{
+    private readonly Queue<Texture2D> _waiting = new();
+    private readonly HashSet<Texture2D> _queued = new(ReferenceEqualityComparer.Instance);
+
+    public int Count => _waiting.Count;
+
+    /// <summary>Queues a texture once, however often a screen asks; one sent already goes again at no cost (the source keeps it).</summary>
+    public void Add(Texture2D texture)
+    {
+        if (_queued.Add(texture)) _waiting.Enqueue(texture);
+    }
+
+    /// <summary>
+    /// Sends queued textures through the source, oldest first, until this call has sent the
+    /// budget's texels; the first always goes, so a texture bigger than the budget still does.
+    /// Textures already on the GPU cost nothing.
+    /// </summary>
+    /// <returns>The texels sent.</returns>
+    public long Send(ITextureSource source, long texelBudget)
+    {
+        long sent = 0;
+        while (_waiting.Count > 0)
+        {
+            var next = _waiting.Peek();
+            var cost = Waits(next) ? (long)next.width * next.height : 0;
+            if (sent > 0 && sent + cost > texelBudget) break;
+            _queued.Remove(_waiting.Dequeue());
+            source.Get(next);
+            sent += cost;
+        }
+        return sent;
+    }
+
+    // A texture made in code drops its pixels once uploaded; one read from a file cannot tell, so it counts.
+    private static bool Waits(Texture2D t) => t.Pixels is not null || t.FilePath is not null;
+}

@@ -1,0 +1,80 @@
+using Mimo.Engine.Rendering;
+
+namespace MimoSlide.Tests.Engine;
+
+/// <summary>The queue of textures sent ahead: in order, a budget of texels a call, textures already sent for free.</summary>
+public sealed class TexturesAheadTests
+{
+    /// <summary>Counts what is asked for and, as the window does, lets the pixels go once uploaded.</summary>
+    private sealed class Uploads : ITextureSource
+    {
+        public readonly List<string> Asked = new();
+
+        public TextureRegion White => default;
+
+        public TextureRegion Get(Texture2D t)
+        {
+            Asked.Add(t.name);
+            t.ReleasePixels();
+            return new TextureRegion(1, 0, 0, 1, 1);
+        }
+    }
+
+    private static Texture2D tex(string name, int w, int h) => Texture2D.FromPixels(name, w, h, new byte[w * h * 4]);
+
+    [Theory]
+    // Budget in texels; textures of 100, 400 and 50 texels queued in that order.
+    [InlineData(1000, new[] { "a,b,c" })]
+    [InlineData(500, new[] { "a,b", "c" })]
+    [InlineData(450, new[] { "a", "b,c" })]
+    // One bigger than the budget still goes, alone.
+    [InlineData(10, new[] { "a", "b", "c" })]
+    public void Sends_in_order_within_the_budget(long budget, string[] perCall)
+    {
+        var ahead = new TexturesAhead();
+        foreach (var t in new[] { tex("a", 10, 10), tex("b", 20, 20), tex("c", 5, 10) }) ahead.Add(t);
+        var gpu = new Uploads();
+        var calls = new List<string>();
+        while (ahead.Count > 0)
+        {
+            var before = gpu.Asked.Count;
+            ahead.Send(gpu, budget);
+            calls.Add(string.Join(",", gpu.Asked.Skip(before)));
+        }
+        Assert.Equal(perCall, calls);
+        Assert.Equal(0, ahead.Send(gpu, budget));
+    }
+
+    [Fact]
+    public void A_texture_queued_twice_waits_once()
+    {
+        var a = tex("a", 10, 10);
+        var ahead = new TexturesAhead();
+        ahead.Add(a);
+        ahead.Add(tex("b", 10, 10));
+        ahead.Add(a);
+        Assert.Equal(2, ahead.Count);
+        var gpu = new Uploads();
+        ahead.Send(gpu, 1000);
+        // Once sent, it may be queued again: the source keeps it, so it costs nothing.
+        ahead.Add(a);
+        Assert.Equal(0, ahead.Send(gpu, 1000));
+        Assert.Equal(new[] { "a", "b", "a" }, gpu.Asked);
+    }
+
+    [Fact]
+    public void A_texture_already_sent_costs_nothing()
+    {
+        var sent = tex("sent", 100, 100);
+        var gpu = new Uploads();
+        gpu.Get(sent);
+        var ahead = new TexturesAhead();
+        ahead.Add(sent);
+        ahead.Add(tex("big", 30, 30));
+        ahead.Add(tex("next", 30, 30));
+
+        Assert.Equal(900, ahead.Send(gpu, 1000));
+        Assert.Equal(new[] { "sent", "sent", "big" }, gpu.Asked);
+        Assert.Equal(1, ahead.Count);
+    }
+}
