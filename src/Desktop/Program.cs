@@ -79,20 +79,23 @@ public static class Program
             Preferences = new JsonPreferenceStore(Path.Combine(dataDir, "prefs.json")),
             Resources = new ResourceCatalog(Path.Combine(AppContext.BaseDirectory, "resources")),
         });
+        // Sprites and sounds made ahead wait for the first frame, so the window and the launcher have the machine; the host releases them.
+        runtime.Slots.Set(BackgroundWorkers.ForMachine(held: true));
+        runtime.Slots.Set(cache);
         GameSetup.Configure(runtime, dataDir);
         runtime.Scenes.Register(DemoScene.Name, DemoScene.Build);
         runtime.Scenes.Register(MimoSlide.Art.GalleryScene.Name, MimoSlide.Art.GalleryScene.Build);
-        var previews = Entrances.GamePreviews.Build();
-        if (!chooseFirst(options, previews, runtime, out var first, out var target))
+        if (!chooseFirst(options, runtime, out var first, out var target))
         {
-            Console.Error.WriteLine(CommandLineParser.UsageWith(previews));
+            Console.Error.WriteLine(CommandLineParser.UsageWith(Entrances.GamePreviews.Build()));
             return (null, audio);
         }
         runtime.Slots.Set(target);
-        runtime.Slots.Set(cache);
         if (options.AutoStart || options.AutoPlay || target is not null) ScriptedStart.Install();
         runtime.Scenes.LoadScene(first);
         Log.Info($"Mimo Slide: data folder {dataDir}");
+        // Built here as well, so the first frame only starts the scene and draws it.
+        runtime.Scenes.LandRequested();
         return (runtime, audio);
     }
 
@@ -113,11 +116,12 @@ public static class Program
     }
 
     // A game scene or popup goes through the launcher and the boot, so its services are up; Demo and gallery open bare.
-    private static bool chooseFirst(CommandLineOptions options, Entrances.PreviewCatalog previews, EngineRuntime runtime,
-        out string first, out Entrances.LaunchTarget? target)
+    private static bool chooseFirst(CommandLineOptions options, EngineRuntime runtime, out string first, out Entrances.LaunchTarget? target)
     {
         first = CoreScenes.Launch;
         target = null;
+        if (options.Popup is null && options.Scene is null) return true;
+        var previews = Entrances.GamePreviews.Build();
         if (options.Popup is { } popup)
         {
             if (!previews.TryGetPopup(popup, out var over, out var open))

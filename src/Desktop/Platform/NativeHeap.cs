@@ -11,16 +11,19 @@ internal static partial class NativeHeap
 {
     private const int ArenaMaxOption = -8;
 
+    // glibc's own name: the bare "libc" is found too, but only after some 14 ms of probing for other names at start-up.
+    private const string Glibc = "libc.so.6";
+
     /// <summary>Arenas beyond the main one: each thread that ever allocated would otherwise keep one, with its freed holes.</summary>
     private const int ExtraArenas = 1;
 
-    [LibraryImport("libc", EntryPoint = "gnu_get_libc_version")]
+    [LibraryImport(Glibc, EntryPoint = "gnu_get_libc_version")]
     private static partial IntPtr glibcVersion();
 
-    [LibraryImport("libc", EntryPoint = "mallopt")]
+    [LibraryImport(Glibc, EntryPoint = "mallopt")]
     private static partial int mallopt(int option, int value);
 
-    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    [LibraryImport(Glibc, EntryPoint = "malloc_trim")]
     private static partial int mallocTrim(nuint pad);
 
     /// <summary>Caps the arenas. Call first thing, before other threads allocate.</summary>

@@ -4,6 +4,7 @@ using Mimo.Engine.Diagnostics;
 using Mimo.Engine.Files;
 using Mimo.Engine.Input;
 using Mimo.Engine.Rendering;
+using Mimo.Engine.Resources;
 using Raylib_cs;
 using MimoSlide.Desktop.Cli;
 using MimoSlide.Desktop.Perf;
@@ -81,8 +82,13 @@ internal sealed class RaylibHost : IDisposable
             present();
             _perf?.EndFrame(AutoPlayer.InPlay(out _), _player?.Dragging ?? false);
             frames++;
-            // The first frame uploads the font atlases, whose images, megabytes of them, are freed into the heap.
-            if (frames == 1) NativeHeap.TrimSoon();
+            if (frames == 1)
+            {
+                // The first frame uploads the font atlases, whose images, megabytes of them, are freed into the heap.
+                NativeHeap.TrimSoon();
+                // The launcher is up: what is made ahead for later screens may have the machine now.
+                runtime.Slots.Get<BackgroundWorkers>()?.Release();
+            }
             if (_options.Frames is { } limit && frames >= limit) break;
         }
         if (_options.Screenshot is { } file) saveScreenshot(file);

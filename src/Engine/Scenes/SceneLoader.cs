@@ -82,6 +82,20 @@ public sealed class SceneLoader
         return true;
     }
 
+    /// <summary>
+    /// Lands every load requested so far, now, before the first frame: the window's host builds the
+    /// first scene while the window opens. Its objects wake here and start in the first frame.
+    /// </summary>
+    public void LandRequested()
+    {
+        if (_runtime.TimeState.FrameCount != 0) throw new InvalidOperationException("Scenes land early only before the first frame.");
+        var requested = _pending.ToArray();
+        _pending.Clear();
+        foreach (var p in requested) land(p);
+        // A load the first scene asks for lands a frame after it, as when it is built in the first frame.
+        for (var i = 0; i < _pending.Count; i++) _pending[i] = _pending[i] with { RequestedFrame = 1 };
+    }
+
     /// <summary>Lands the loads requested on an earlier frame.</summary>
     internal void ProcessPending()
     {

@@ -13,14 +13,19 @@ public sealed class PaintedSprite
 {
     private readonly SpriteRecipe _recipe;
     private readonly MadeAhead<HeldPixels> _pixels;
+    private readonly PaintedPixelsCache? _cache;
 
-    public PaintedSprite(SpriteRecipe recipe, BackgroundWorkers workers)
+    /// <param name="cache">Where pixels painted on an earlier start are kept, if they are.</param>
+    public PaintedSprite(SpriteRecipe recipe, BackgroundWorkers workers, PaintedPixelsCache? cache = null)
     {
         _recipe = recipe;
+        _cache = cache;
         _pixels = new MadeAhead<HeldPixels>(paint, workers, recipe.WaitsPacked ? p => p.Packed() : null);
     }
 
-    private HeldPixels paint()
+    private HeldPixels paint() => _cache is null ? paintHere() : _cache.Pixels(_recipe.Path, paintHere);
+
+    private HeldPixels paintHere()
     {
         var (width, height, rgba) = _recipe.Paint();
         return HeldPixels.AsPainted(width, height, rgba);

@@ -1,4 +1,5 @@
 using Mimo.Engine.Core;
+using Mimo.Engine.Resources;
 using MimoSlide.Services;
 
 namespace MimoSlide;
@@ -23,8 +24,11 @@ public static class GameSetup
         if (SaveKeySetting.Apply() is { } keyProblem) throw new InvalidOperationException(keyProblem);
         var resources = runtime.Resources;
         // The window paints every sprite and synthesises every sound ahead on workers; headless runs make each when first used.
-        Art.ArtKit.Register(resources, headless ? null : Mimo.Engine.Core.RunSlot<Mimo.Engine.Resources.BackgroundWorkers>.Value ??= Mimo.Engine.Resources.BackgroundWorkers.ForMachine(),
-            CoreScenes.LaunchSprites);
+        var ahead = headless ? null : RunSlot<BackgroundWorkers>.Value ??= BackgroundWorkers.ForMachine();
+        // A host that holds the work ahead until its first frame is up still has the launcher's sprites painted meanwhile,
+        // or read back from the data folder's cache when an earlier start painted them.
+        Art.ArtKit.Register(resources, ahead, CoreScenes.LaunchSprites, ahead is { Held: true } ? BackgroundWorkers.ForMachine() : null,
+            ahead is not null && RunSlot<Mimo.Engine.Files.VersionedCache>.Value is { } files ? new Art.PaintedPixelsCache(files) : null);
         resources.RegisterTemplate("SceneTransition", ZZ.SceneTransition.CreateDefault);
         resources.RegisterTemplate(ZZ.ShieldFactory.ResourcePath, ZZ.ShieldFactory.Build);
         PopupTemplates.Register(resources);

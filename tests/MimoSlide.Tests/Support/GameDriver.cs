@@ -33,12 +33,14 @@ public sealed class GameDriver : IDisposable
         .Where(l => l.Level == LogLevel.Error && !AllowedErrorLines.Any(r => r.IsMatch(l.Line))).Select(l => l.Line).ToList();
 
     /// <summary>Consent, terms and Start; then steps until the scene is shown (the boot opens "Gameplay" for a new player).
-    /// <paramref name="beforeStart"/> runs once the profile is loaded, before Start is pressed.</summary>
-    public void Boot(string? scene = null, Action? beforeStart = null)
+    /// <paramref name="beforeStart"/> runs once the profile is loaded, before Start is pressed;
+    /// <paramref name="builtEarly"/> builds the launch scene before the first frame, as the window does.</summary>
+    public void Boot(string? scene = null, Action? beforeStart = null, bool builtEarly = false)
     {
         if (scene is not null) RunSlot<Entrances.LaunchTarget>.Value = new Entrances.LaunchTarget { Scene = scene };
         GameSetup.Configure(Host.Runtime, Game.DataDir, headless: true);
         Host.Runtime.Scenes.LoadScene(CoreScenes.Launch);
+        if (builtEarly) Host.Runtime.Scenes.LandRequested();
         Host.Step();
         Assert.True(Host.StepUntil(() => Game.Overlay("Consent") is not null, 30), "no consent dialog");
         Game.TapOn(Game.Overlay("Consent")!.Buttons["Agree"].gameObject);
