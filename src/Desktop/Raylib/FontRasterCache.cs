@@ -1,5 +1,4 @@
 using System.Security.Cryptography;
-using Mimo.Engine.Diagnostics;
 using Mimo.Engine.Files;
 
 namespace MimoSlide.Desktop.Raylib;
@@ -19,22 +18,9 @@ internal sealed class FontRasterCache
     public FontRasterCache(VersionedCache cache) => _cache = cache;
 
     /// <summary>The raster from the cache when it holds it whole, else rasterised here and stored.</summary>
-    public FontRaster Get(string path, byte[] file, int size, int[] codepoints, bool mipmaps)
-    {
-        var name = $"font-{Path.GetFileNameWithoutExtension(path)}-{size}.bin";
-        var version = VersionOf(file, size, mipmaps);
-        using (var stored = _cache.Open(name, version))
-        {
-            if (stored is not null)
-            {
-                if (FontRaster.ReadFrom(stored, size) is { } cached) return cached;
-                Log.Warn($"Cache entry {_cache.PathOf(name)} is not a font atlas of ours; rasterising it again.");
-            }
-        }
-        var made = FontRaster.Make(path, size, codepoints, mipmaps);
-        _cache.Write(name, version, made.WriteTo);
-        return made;
-    }
+    public FontRaster Get(string path, byte[] file, int size, int[] codepoints, bool mipmaps) =>
+        _cache.GetOrMake($"font-{Path.GetFileNameWithoutExtension(path)}-{size}.bin", VersionOf(file, size, mipmaps),
+            (Stream stored) => FontRaster.ReadFrom(stored, size), () => FontRaster.Make(path, size, codepoints, mipmaps), (s, made) => made.WriteTo(s));
 
     public static string VersionOf(byte[] file, int size, bool mipmaps) => VersionedCache.VersionKey(typeof(FontRasterCache),
         $"raster-{RasterVersion}/{Convert.ToHexString(SHA256.HashData(file))}/{size}px{(mipmaps ? "/mipmaps" : "")}");

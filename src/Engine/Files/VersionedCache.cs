@@ -36,7 +36,34 @@ public sealed class VersionedCache
     public byte[]? Read(string name, string version)
     {
         using var stream = Open(name, version);
-        if (stream is null) return null;
+        return stream is null ? null : readAll(stream);
+    }
+
+    /// <summary>
+    /// The entry as <paramref name="decode"/> reads it when the cache holds it whole, else made and stored
+    /// through <paramref name="encode"/>. A whole entry the decoder refuses (null) is logged and made again.
+    /// </summary>
+    public T GetOrMake<T>(string name, string version, Func<Stream, T?> decode, Func<T> make, Action<Stream, T> encode) where T : class
+    {
+        using (var stored = Open(name, version))
+        {
+            if (stored is not null)
+            {
+                if (decode(stored) is { } cached) return cached;
+                Log.Warn($"Cache entry {PathOf(name)} does not hold what its name says; making it again.");
+            }
+        }
+        var made = make();
+        Write(name, version, s => encode(s, made));
+        return made;
+    }
+
+    /// <summary>As the other, for an entry decoded from its bytes.</summary>
+    public T GetOrMake<T>(string name, string version, Func<byte[], T?> decode, Func<T> make, Action<Stream, T> encode) where T : class =>
+        GetOrMake(name, version, (Stream s) => decode(readAll(s)), make, encode);
+
+    private static byte[] readAll(Stream stream)
+    {
         var content = new byte[stream.Length];
         stream.ReadExactly(content);
         return content;

@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using Mimo.Engine.Diagnostics;
 using Mimo.Engine.Files;
 
 namespace MimoSlide.Art;
@@ -23,18 +22,8 @@ public sealed class PaintedPixelsCache
     public static string EntryName(string spritePath) => "sprite-" + spritePath.Replace('/', '-').Replace('\\', '-') + ".rgba";
 
     /// <summary>The sprite's pixels: from the cache when it holds them whole, else painted and stored.</summary>
-    public HeldPixels Pixels(string spritePath, Func<HeldPixels> paint)
-    {
-        var name = EntryName(spritePath);
-        if (_cache.Read(name, Version) is { } bytes)
-        {
-            if (decode(bytes) is { } cached) return cached;
-            Log.Warn($"Cache entry {_cache.PathOf(name)} is not a sprite of ours; painting it again.");
-        }
-        var made = paint();
-        _cache.Write(name, Version, s => encode(s, made));
-        return made;
-    }
+    public HeldPixels Pixels(string spritePath, Func<HeldPixels> paint) =>
+        _cache.GetOrMake(EntryName(spritePath), Version, (byte[] stored) => decode(stored), paint, encode);
 
     private static void encode(Stream s, HeldPixels pixels)
     {

@@ -1,5 +1,4 @@
 using Mimo.Engine.Audio;
-using Mimo.Engine.Diagnostics;
 using Mimo.Engine.Files;
 
 namespace MimoSlide.Art.Sound;
@@ -23,17 +22,9 @@ public sealed class SoundCache
     public static string EntryName(string id) => "sound-" + id + ".wav";
 
     /// <summary>The samples of an id: from the cache when it holds them whole, else synthesised and stored.</summary>
-    public float[] Samples(string id)
-    {
-        if (_cache.Read(EntryName(id), Version) is { } bytes)
-        {
-            if (WavFile.DecodeFloat(bytes, 1, SoundLibrary.SampleRate) is { } cached) return cached;
-            Log.Warn($"Cache entry {_cache.PathOf(EntryName(id))} is not a sound of ours; synthesising it again.");
-        }
-        var made = SoundLibrary.Render(id);
-        store(id, made);
-        return made;
-    }
+    public float[] Samples(string id) =>
+        _cache.GetOrMake(EntryName(id), Version, (byte[] stored) => WavFile.DecodeFloat(stored, 1, SoundLibrary.SampleRate),
+            () => SoundLibrary.Render(id), write);
 
     /// <summary>
     /// The sound as a file to stream, synthesised and stored first when the cache lacks it; when the
@@ -47,6 +38,7 @@ public sealed class SoundCache
         return store(id, made) ? new SoundSource(_cache.PathOf(name), null) : new SoundSource(null, made);
     }
 
-    private bool store(string id, float[] samples) =>
-        _cache.Write(EntryName(id), Version, f => WavFile.WriteFloat(f, samples, 1, SoundLibrary.SampleRate));
+    private bool store(string id, float[] samples) => _cache.Write(EntryName(id), Version, f => write(f, samples));
+
+    private static void write(Stream to, float[] samples) => WavFile.WriteFloat(to, samples, 1, SoundLibrary.SampleRate);
 }
