@@ -20,7 +20,7 @@ internal sealed class FontRasterCache
     /// <summary>The raster from the cache when it holds it whole, else rasterised here and stored.</summary>
     public FontRaster Get(string path, byte[] file, int size, int[] codepoints, bool mipmaps) =>
         _cache.GetOrMake($"font-{Path.GetFileNameWithoutExtension(path)}-{size}.bin", VersionOf(file, size, mipmaps),
-            (Stream stored) => FontRaster.ReadFrom(stored, size), () => FontRaster.Make(path, size, codepoints, mipmaps), (s, made) => made.WriteTo(s));
+            (Stream stored) => FontRaster.ReadFrom(stored, size), () => FontRaster.Make(file, path, size, codepoints, mipmaps), (s, made) => made.WriteTo(s));
 
     public static string VersionOf(byte[] file, int size, bool mipmaps) => VersionedCache.VersionKey(typeof(FontRasterCache),
         $"raster-{RasterVersion}/{Convert.ToHexString(SHA256.HashData(file))}/{size}px{(mipmaps ? "/mipmaps" : "")}");

@@ -19,6 +19,10 @@ namespace MimoSlide.Desktop.Raylib;
 internal sealed class RaylibFonts : IGlyphSource, IDisposable
 {
     private static readonly int[] FullSizes = { 36, 72 };
+
+    // Each atlas above the smallest serves sizes from half its own up, which bilinear handles;
+    // only the smallest is shrunk further (tiny labels) and needs mipmaps.
+    private static bool hasMipmaps(int size) => size <= FullSizes[0];
     public const int LargeSize = 144;
 
     private readonly Dictionary<string, Family> _cache = new();
@@ -54,8 +58,8 @@ internal sealed class RaylibFonts : IGlyphSource, IDisposable
                 for (var i = 0; i < sizes.Length; i++)
                 {
                     var size = FullSizes[i];
-                    var mipmaps = size <= FullSizes[0];
-                    sizes[i] = Task.Run(() => stored?.Get(full, file, size, codepoints, mipmaps) ?? FontRaster.Make(full, size, codepoints, mipmaps));
+                    var mipmaps = hasMipmaps(size);
+                    sizes[i] = Task.Run(() => stored?.Get(full, file, size, codepoints, mipmaps) ?? FontRaster.Make(file, full, size, codepoints, mipmaps));
                 }
                 return Task.WhenAll(sizes);
             });
@@ -319,13 +323,11 @@ internal sealed class RaylibFonts : IGlyphSource, IDisposable
         }
 
         private static RlFont rasterise(string path, int size, int[] codepoints) =>
-            filtered(FontRaster.Make(path, size, codepoints, size <= FullSizes[0]).Upload(), size);
+            filtered(FontRaster.Make(path, size, codepoints, hasMipmaps(size)).Upload(), size);
 
         private static RlFont filtered(RlFont f, int size)
         {
-            // Each atlas above the smallest serves sizes from half its own up, which bilinear handles;
-            // only the smallest is shrunk further (tiny labels) and needs mipmaps.
-            if (size <= FullSizes[0])
+            if (hasMipmaps(size))
             {
                 // Rasterised ahead, the atlas usually brings its levels; only the rest are made on the GPU here.
                 if (f.Texture.Mipmaps <= 1) Raylib_cs.Raylib.GenTextureMipmaps(ref f.Texture);
