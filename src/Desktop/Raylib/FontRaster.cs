@@ -119,6 +119,41 @@ internal sealed unsafe class FontRaster
         atlas.Mipmaps = levels.Count;
     }
 
+    /// <summary>
+    /// The first <paramref name="count"/> glyphs alone, in the power-of-two top rows of the atlas (and of
+    /// each level) that hold them: their places, texels and level texels stay as they are here. This
+    /// raster is spent.
+    /// </summary>
+    public FontRaster FirstGlyphs(int count)
+    {
+        if (count <= 0 || count > _count) throw new ArgumentOutOfRangeException(nameof(count));
+        var bottom = 0f;
+        for (var i = 0; i < count; i++) bottom = Math.Max(bottom, _recs[i].Y + _recs[i].Height);
+        var top = new Image { Width = _atlas.Width, Height = Math.Min(_atlas.Height, extent(bottom)), Format = _atlas.Format, Mipmaps = _atlas.Mipmaps };
+        var to = (byte*)Raylib_cs.Raylib.MemAlloc((uint)atlasBytes(top));
+        byte* from = (byte*)_atlas.Data, at = to;
+        int w = _atlas.Width, h = _atlas.Height, kept = top.Height;
+        for (var l = 0; l < _atlas.Mipmaps; l++)
+        {
+            var rows = Raylib_cs.Raylib.GetPixelDataSize(w, kept, _atlas.Format);
+            Buffer.MemoryCopy(from, at, rows, rows);
+            from += Raylib_cs.Raylib.GetPixelDataSize(w, h, _atlas.Format);
+            at += rows;
+            w = Math.Max(1, w / 2);
+            h = Math.Max(1, h / 2);
+            kept = Math.Max(1, kept / 2);
+        }
+        top.Data = to;
+        var glyphs = (GlyphInfo*)Raylib_cs.Raylib.MemAlloc((uint)(count * sizeof(GlyphInfo)));
+        var recs = (Rectangle*)Raylib_cs.Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
+        Buffer.MemoryCopy(_glyphs, glyphs, count * sizeof(GlyphInfo), count * sizeof(GlyphInfo));
+        Buffer.MemoryCopy(_recs, recs, count * sizeof(Rectangle), count * sizeof(Rectangle));
+        Raylib_cs.Raylib.UnloadImage(_atlas);
+        Raylib_cs.Raylib.MemFree(_glyphs);
+        Raylib_cs.Raylib.MemFree(_recs);
+        return new FontRaster(glyphs, recs, top, count, _size);
+    }
+
     /// <summary>Writes everything <see cref="Upload"/> needs (glyph metrics, the atlas and its levels), for the cache.</summary>
     public void WriteTo(Stream to)
     {

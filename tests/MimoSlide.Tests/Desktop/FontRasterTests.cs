@@ -8,8 +8,16 @@ public class FontRasterTests
 {
     private static readonly string FontFile = Path.Combine(AppContext.BaseDirectory, "resources", "fonts", "MimoSans.ttf");
 
-    private sealed record Written(int Width, int Height, byte[] Bytes, int Pixels)
+    private sealed record Written(int Width, int Height, int Levels, byte[] Bytes, int Pixels)
     {
+        /// <summary>A level's texels, its rows one after the other.</summary>
+        public ReadOnlySpan<byte> Level(int level)
+        {
+            var at = Bytes.Length - Pixels;
+            for (var l = 0; l < level; l++) at += Math.Max(1, Width >> l) * Math.Max(1, Height >> l);
+            return Bytes.AsSpan(at, Math.Max(1, Width >> level) * Math.Max(1, Height >> level));
+        }
+
         public ReadOnlySpan<byte> TopLevel => Bytes.AsSpan(Bytes.Length - Pixels, Width * Height);
 
         public float GlyphsBottom(int count)
@@ -30,7 +38,7 @@ public class FontRasterTests
         raster.WriteTo(s);
         var bytes = s.ToArray();
         int field(int i) => BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(i * 4));
-        return new Written(field(3), field(4), bytes, field(7));
+        return new Written(field(3), field(4), field(6), bytes, field(7));
     }
 
     [Theory]
@@ -60,5 +68,26 @@ public class FontRasterTests
         }
         var bottom = cropped.GlyphsBottom(codepoints.Length);
         Assert.True(bottom + 4 < cropped.Height && bottom + 4 >= cropped.Height / 2, $"glyphs end at {bottom}, the atlas at {cropped.Height}");
+    }
+
+    [Theory]
+    [InlineData(36, true)]
+    [InlineData(72, false)]
+    public void The_base_set_keeps_its_places_texels_and_levels_in_the_top_rows_of_the_whole_set(int size, bool mipmaps)
+    {
+        var chars = new FontCharacters(FontCodepoints.Read(FontFile));
+        var whole = written(FontRaster.Make(FontFile, size, chars.All, mipmaps));
+        var top = written(FontRaster.Make(FontFile, size, chars.All, mipmaps).FirstGlyphs(chars.BaseCount));
+
+        Assert.Equal((whole.Width, whole.Levels), (top.Width, top.Levels));
+        Assert.True(BitOperations.IsPow2(top.Height) && top.Height * 4 <= whole.Height, $"{top.Width} x {top.Height} of {whole.Width} x {whole.Height}");
+        Assert.True(whole.Bytes.AsSpan(8 * 4, chars.BaseCount * 32).SequenceEqual(top.Bytes.AsSpan(8 * 4, chars.BaseCount * 32)), "glyph metrics moved");
+        Assert.True(top.GlyphsBottom(chars.BaseCount) + 4 < top.Height);
+        // Every level down to one row: a block of the top rows averages the same texels in both.
+        for (var l = 0; l < top.Levels && top.Height >> l > 0; l++)
+        {
+            var kept = top.Level(l);
+            Assert.True(whole.Level(l)[..kept.Length].SequenceEqual(kept), $"level {l} differs");
+        }
     }
 }
