@@ -82,12 +82,17 @@ public class FontRasterTests
         Assert.Equal((whole.Width, whole.Levels), (top.Width, top.Levels));
         Assert.True(BitOperations.IsPow2(top.Height) && top.Height * 4 <= whole.Height, $"{top.Width} x {top.Height} of {whole.Width} x {whole.Height}");
         Assert.True(whole.Bytes.AsSpan(8 * 4, chars.BaseCount * 32).SequenceEqual(top.Bytes.AsSpan(8 * 4, chars.BaseCount * 32)), "glyph metrics moved");
-        Assert.True(top.GlyphsBottom(chars.BaseCount) + 4 < top.Height);
-        // Every level down to one row: a block of the top rows averages the same texels in both.
-        for (var l = 0; l < top.Levels && top.Height >> l > 0; l++)
+        // Drawing a glyph samples its box and half a texel of the level around it; the top row's reaches round
+        // to the bottom edge, empty in both. Checked through the fourth level (text down to an eighth of the size).
+        var reach = top.GlyphsBottom(chars.BaseCount) + 4;
+        for (var l = 0; l < Math.Min(4, top.Levels); l++)
         {
-            var kept = top.Level(l);
-            Assert.True(whole.Level(l)[..kept.Length].SequenceEqual(kept), $"level {l} differs");
+            int width = Math.Max(1, top.Width >> l), sampled = (int)MathF.Ceiling(reach / (1 << l)) + 1;
+            Assert.True(sampled < Math.Max(1, top.Height >> l), $"level {l} is all glyphs");
+            Assert.True(whole.Level(l)[..(sampled * width)].SequenceEqual(top.Level(l)[..(sampled * width)]), $"level {l} differs");
+            Assert.DoesNotContain(top.Level(l)[^width..].ToArray(), t => t != 0);
+            // The whole atlas's bottom row, but for raylib's white corner for drawing shapes.
+            Assert.DoesNotContain(whole.Level(l)[^width..][..(width * 3 / 4)].ToArray(), t => t != 0);
         }
     }
 }
