@@ -12,11 +12,11 @@ namespace MimoSlide.Desktop.Raylib;
 /// Rasterises each font file at 36 and 72 px, and picks the size nearest above the one asked, so
 /// small and middle text stays sharp. Those two hold the glyph set the player's language needs; a
 /// family with the base set takes the whole one the first time a run has a character only that
-/// holds (a language's own name in the settings), read from the cache or rasterised there and then. Bigger text (up to
-/// about 140 on the canvas) uses a 144 px atlas built lazily with only the characters drawn that
-/// big so far (banners and numbers use few), rebuilt when a new one turns up. A character the
-/// file lacks (typed or pasted by the player) comes from the full-coverage face of the same family,
-/// in an extra atlas that grows with the characters drawn.
+/// holds (a language's own name in the settings), read from the cache or rasterised there and
+/// then. Bigger text (up to about 140 on the canvas) uses a 144 px atlas built lazily with only
+/// the characters drawn that big so far (banners and numbers use few), rebuilt when a new one
+/// turns up. A character the file lacks (typed or pasted by the player) comes from the
+/// full-coverage face of the same family, in an extra atlas that grows with the characters drawn.
 /// </summary>
 internal sealed class RaylibFonts : IGlyphSource, IDisposable
 {
