@@ -41,5 +41,5 @@ public sealed class TexturesAhead
     }
 
     // A texture made in code drops its pixels once uploaded; one read from a file cannot tell, so it counts.
-    private static bool Waits(Texture2D t) => t.Pixels is not null || t.FilePath is not null;
+    private static bool Waits(Texture2D t) => t.HasPixels || t.FilePath is not null;
 }
