@@ -20,12 +20,14 @@ public sealed class Texture2D : EngineObject
 
     private byte[]? _pixels;
     private Func<byte[]>? _unpack;
+    private Task<byte[]>? _unpacked;
 
     /// <summary>
     /// Straight RGBA8 pixels, top row first, when the image is made in code (until the backend has
-    /// uploaded them). Pixels held packed come unpacked into a fresh buffer at each read.
+    /// uploaded them). Pixels held packed come unpacked into a fresh buffer at each read, unless
+    /// <see cref="UnpackAhead"/> has begun them.
     /// </summary>
-    public byte[]? Pixels => _pixels ?? _unpack?.Invoke();
+    public byte[]? Pixels => _pixels ?? (_unpacked is { } ahead ? ahead.GetAwaiter().GetResult() : _unpack?.Invoke());
 
     /// <summary>Pixels made in code still wait for the backend, as made or packed.</summary>
     public bool HasPixels => _pixels is not null || _unpack is not null;
@@ -52,10 +54,20 @@ public sealed class Texture2D : EngineObject
     public static Texture2D FromPackedPixels(string name, int width, int height, Func<byte[]> unpack, bool opaqueWhite) =>
         new(name, width, height) { _unpack = unpack, OpaqueWhite = opaqueWhite };
 
+    /// <summary>Starts unpacking packed pixels on a pool thread, so the upload that follows finds them made.</summary>
+    /// <returns>Whether it started: false when nothing is packed or it has begun already.</returns>
+    public bool UnpackAhead()
+    {
+        if (_unpack is not { } unpack || _unpacked is not null) return false;
+        _unpacked = Task.Run(unpack);
+        return true;
+    }
+
     /// <summary>Drops the pixels once the backend holds its own copy, so the image is not kept twice.</summary>
     public void ReleasePixels()
     {
         _pixels = null;
         _unpack = null;
+        _unpacked = null;
     }
 }
