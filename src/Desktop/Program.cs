@@ -15,7 +15,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        Platform.NativeHeap.LimitArenas();
+        Platform.NativeHeap.Tune();
         if (args.Length > 0 && args[0] == "simulate") return SimulateCommand.Run(args[1..]);
         CommandLineOptions options;
         try

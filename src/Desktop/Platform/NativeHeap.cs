@@ -10,12 +10,21 @@ namespace MimoSlide.Desktop.Platform;
 internal static partial class NativeHeap
 {
     private const int ArenaMaxOption = -8;
+    private const int MmapThresholdOption = -3;
 
     // glibc's own name: the bare "libc" is found too, but only after some 14 ms of probing for other names at start-up.
     private const string Glibc = "libc.so.6";
 
     /// <summary>Arenas beyond the main one: each thread that ever allocated would otherwise keep one, with its freed holes.</summary>
     private const int ExtraArenas = 1;
+
+    /// <summary>
+    /// Blocks this big are mapped apart and handed back whole when freed: texture images and atlases.
+    /// Left to itself glibc raises the bar to the size of each big block freed, so later images land
+    /// in the heap and leave holes there when freed. The bar stays above the buffers made every frame,
+    /// which would otherwise be mapped and unmapped each time.
+    /// </summary>
+    private const int MappedFrom = 4 << 20;
 
     [LibraryImport(Glibc, EntryPoint = "gnu_get_libc_version")]
     private static partial IntPtr glibcVersion();
@@ -26,10 +35,12 @@ internal static partial class NativeHeap
     [LibraryImport(Glibc, EntryPoint = "malloc_trim")]
     private static partial int mallocTrim(nuint pad);
 
-    /// <summary>Caps the arenas. Call first thing, before other threads allocate.</summary>
-    public static void LimitArenas()
+    /// <summary>Caps the arenas and fixes which blocks are mapped apart. Call first thing, before other threads allocate.</summary>
+    public static void Tune()
     {
-        if (IsGlibc()) mallopt(ArenaMaxOption, 1 + ExtraArenas);
+        if (!IsGlibc()) return;
+        mallopt(ArenaMaxOption, 1 + ExtraArenas);
+        mallopt(MmapThresholdOption, MappedFrom);
     }
 
     /// <summary>Hands the freed pages inside the heap back to the system, on a pool thread so no frame waits for it.</summary>

@@ -19,9 +19,18 @@ public sealed class Texture2D : EngineObject
     public string? FilePath { get; private init; }
 
     private byte[]? _pixels;
+    private Func<byte[]>? _unpack;
+    private Task<byte[]>? _unpacked;
 
-    /// <summary>Straight RGBA8 pixels, top row first, when the image is made in code (until the backend has uploaded them).</summary>
-    public byte[]? Pixels => _pixels;
+    /// <summary>
+    /// Straight RGBA8 pixels, top row first, when the image is made in code (until the backend has
+    /// uploaded them). Pixels held packed come unpacked into a fresh buffer at each read, unless
+    /// <see cref="UnpackAhead"/> has begun them.
+    /// </summary>
+    public byte[]? Pixels => _pixels ?? (_unpacked is { } ahead ? ahead.GetAwaiter().GetResult() : _unpack?.Invoke());
+
+    /// <summary>Pixels made in code still wait for the backend, as made or packed.</summary>
+    public bool HasPixels => _pixels is not null || _unpack is not null;
 
     /// <summary>Every pixel opaque white, so a draw of it is its tint alone (a plain layer tinted to a colour).</summary>
     public bool OpaqueWhite { get; private init; }
@@ -38,6 +47,27 @@ public sealed class Texture2D : EngineObject
         return new Texture2D(name, width, height) { _pixels = rgba, OpaqueWhite = rgba.AsSpan().IndexOfAnyExcept((byte)255) < 0 };
     }
 
+    /// <summary>
+    /// An image whose pixels wait packed until the backend reads them, so one a session never shows
+    /// holds little memory; <paramref name="unpack"/> gives width x height straight RGBA8 pixels.
+    /// </summary>
+    public static Texture2D FromPackedPixels(string name, int width, int height, Func<byte[]> unpack, bool opaqueWhite) =>
+        new(name, width, height) { _unpack = unpack, OpaqueWhite = opaqueWhite };
+
+    /// <summary>Starts unpacking packed pixels on a pool thread, so the upload that follows finds them made.</summary>
+    /// <returns>Whether it started: false when nothing is packed or it has begun already.</returns>
+    public bool UnpackAhead()
+    {
+        if (_unpack is not { } unpack || _unpacked is not null) return false;
+        _unpacked = Task.Run(unpack);
+        return true;
+    }
+
     /// <summary>Drops the pixels once the backend holds its own copy, so the image is not kept twice.</summary>
-    public void ReleasePixels() => _pixels = null;
+    public void ReleasePixels()
+    {
+        _pixels = null;
+        _unpack = null;
+        _unpacked = null;
+    }
 }

@@ -11,27 +11,24 @@ namespace MimoSlide.Art;
 /// </summary>
 public static class ArtKit
 {
-    private static readonly HashSet<string> _portraits = Enumerable.Range(0, CatSkin.All.Count).Select(SpritePaths.CatPortrait).ToHashSet();
 
-    // Recipes are pure code, the same for every run. A game's first frame takes the board's, the
-    // cats' and the interface's sprites by the hundred, so those wait as painted; the capsule
-    // machine's and the album's, the bulk of the kit, wait packed, and so do the sprites only a
-    // popup shows: the lucky wheel and the portraits of the cats a player may try or win.
+    // Recipes are pure code, the same for every run. Every sprite waits packed, in its texture too,
+    // until it is first drawn: a session shows a part of the kit (one cat of six, a few popups), and
+    // a screen's sprites are unpacked off the main thread as they are sent ahead. Only the first
+    // screen's wait as painted (see PaintOrder), as the window shows them at once.
     private static readonly Lazy<IReadOnlyList<SpriteRecipe>> _recipes =
         new(() => new[]
         {
             UiArt.Recipes(),
             TitleArt.Recipes(),
             EffectArt.Recipes(),
-            packed(WheelArt.Recipes()),
+            WheelArt.Recipes(),
             IconArt.Recipes(),
             BlockArt.Recipes(),
-            CatArt.Recipes().Select(r => _portraits.Contains(r.Path) ? r with { WaitsPacked = true } : r),
-            packed(GachaArt.Recipes()),
-            packed(StickerArt.Recipes()),
-        }.SelectMany(r => r).ToList());
-
-    private static IEnumerable<SpriteRecipe> packed(IEnumerable<SpriteRecipe> recipes) => recipes.Select(r => r with { WaitsPacked = true });
+            CatArt.Recipes(),
+            GachaArt.Recipes(),
+            StickerArt.Recipes(),
+        }.SelectMany(r => r).Select(r => r with { WaitsPacked = true }).ToList());
 
     /// <summary>Every sprite of the kit, in gallery order.</summary>
     public static IReadOnlyList<SpriteRecipe> Recipes => _recipes.Value;

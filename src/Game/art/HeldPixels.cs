@@ -11,16 +11,23 @@ public sealed class HeldPixels
     private readonly byte[] _bytes;
     private readonly bool _packed;
 
-    private HeldPixels(int width, int height, byte[] bytes, bool packed)
+    private HeldPixels(int width, int height, byte[] bytes, bool packed, bool opaqueWhite)
     {
         Width = width;
         Height = height;
         _bytes = bytes;
         _packed = packed;
+        OpaqueWhite = opaqueWhite;
     }
 
     public int Width { get; }
     public int Height { get; }
+
+    /// <summary>Held deflated: <see cref="Rgba"/> unpacks a fresh buffer at each call.</summary>
+    public bool IsPacked => _packed;
+
+    /// <summary>Every pixel opaque white (a plain layer tinted to a colour), known without unpacking.</summary>
+    public bool OpaqueWhite { get; }
 
     /// <summary>The bytes held.</summary>
     public int HeldLength => _bytes.Length;
@@ -28,7 +35,7 @@ public sealed class HeldPixels
     public static HeldPixels AsPainted(int width, int height, byte[] rgba)
     {
         if (rgba.Length != width * height * 4) throw new ArgumentException("Pixel buffer does not match the size.");
-        return new HeldPixels(width, height, rgba, false);
+        return new HeldPixels(width, height, rgba, false, rgba.AsSpan().IndexOfAnyExcept((byte)255) < 0);
     }
 
     /// <summary>The same pixels deflated.</summary>
@@ -37,7 +44,7 @@ public sealed class HeldPixels
         if (_packed) return this;
         var packed = new MemoryStream(_bytes.Length / 8);
         using (var z = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true)) z.Write(_bytes);
-        return new HeldPixels(Width, Height, packed.ToArray(), true);
+        return new HeldPixels(Width, Height, packed.ToArray(), true, OpaqueWhite);
     }
 
     /// <summary>Straight RGBA8, top row first: the painted buffer itself, or a fresh one unpacked.</summary>

@@ -5,9 +5,9 @@ namespace MimoSlide.Art;
 
 /// <summary>
 /// A sprite painted ahead on a worker: the pixels are made off the main thread, and wait for the
-/// first load as painted or, when the recipe says so, packed (sprites a session may never show
-/// then hold little memory). The worker's copy is let go then, so the pixels die with the
-/// uploaded texture's.
+/// first load as painted or, when the recipe says so, packed, and stay packed in the texture until
+/// it is first drawn (sprites a session may never show then hold little memory). The worker's copy
+/// is let go then, so the pixels die with the uploaded texture's.
 /// </summary>
 public sealed class PaintedSprite
 {
@@ -35,6 +35,9 @@ public sealed class PaintedSprite
     public Sprite Take()
     {
         if (_pixels.Take() is not { } p) return ArtKit.Make(_recipe);
-        return Sprite.Create(ArtKit.NameOf(_recipe), Texture2D.FromPixels(_recipe.Path, p.Width, p.Height, p.Rgba()), _recipe.Border);
+        var texture = p.IsPacked
+            ? Texture2D.FromPackedPixels(_recipe.Path, p.Width, p.Height, p.Rgba, p.OpaqueWhite)
+            : Texture2D.FromPixels(_recipe.Path, p.Width, p.Height, p.Rgba());
+        return Sprite.Create(ArtKit.NameOf(_recipe), texture, _recipe.Border);
     }
 }

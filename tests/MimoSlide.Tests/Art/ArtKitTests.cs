@@ -57,19 +57,15 @@ public class ArtKitTests
     }
 
     [Fact]
-    public void Sprites_of_popups_and_the_album_wait_packed_and_those_of_the_game_as_painted()
+    public void Every_sprite_waits_packed_but_those_the_first_screen_shows()
     {
-        // The launcher's portrait is taken at once: the paint order unpacks it (LaunchSpritesTests).
-        var packed = ArtKit.Recipes.Where(r => r.WaitsPacked).Select(r => r.Path).ToHashSet();
-        for (var skin = 0; skin < 6; skin++)
-        {
-            Assert.Contains(SpritePaths.CatPortrait(skin), packed);
-            Assert.DoesNotContain(SpritePaths.CatPart(skin, CatPart.Head), packed);
-        }
-        Assert.Contains(WheelArt.WheelPath, packed);
-        Assert.Contains(StickerArt.Picture(1), packed);
-        Assert.DoesNotContain(SpritePaths.BoardBackground, packed);
-        Assert.DoesNotContain(SpritePaths.Block(1, 1), packed);
+        var first = new[] { SpritePaths.CatPortrait(0), SpritePaths.BoardBackground };
+        var order = ArtKit.PaintOrder(first).ToList();
+
+        Assert.Equal(first.ToHashSet(), order.Take(2).Select(r => r.Path).ToHashSet());
+        Assert.All(order.Take(2), r => Assert.False(r.WaitsPacked, r.Path));
+        Assert.All(order.Skip(2), r => Assert.True(r.WaitsPacked, r.Path));
+        Assert.Equal(ArtKit.Recipes.Count, order.Count);
     }
 
     [Fact]

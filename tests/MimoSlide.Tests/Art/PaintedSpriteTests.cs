@@ -34,6 +34,43 @@ public class PaintedSpriteTests
     }
 
     [Fact]
+    public void A_packed_sprite_stays_packed_in_its_texture_until_read_and_lets_go_when_released()
+    {
+        var recipe = ArtKit.Recipes.First(r => r.Path == StickerArt.Silhouette(2)) with { WaitsPacked = true };
+        var workers = new BackgroundWorkers(1);
+        var sprite = new PaintedSprite(recipe, workers);
+        using var painted = new ManualResetEventSlim();
+        // One worker takes its queue in order: once this runs, the sprite waits in its stored form.
+        _ = new MadeAhead<string>(() =>
+        {
+            painted.Set();
+            return "";
+        }, workers);
+        painted.Wait();
+
+        var texture = sprite.Take().texture;
+        Assert.True(texture.HasPixels);
+        Assert.NotSame(texture.Pixels, texture.Pixels);
+        Assert.Equal(ArtKit.Make(recipe).texture.Pixels, texture.Pixels);
+        Assert.False(texture.OpaqueWhite);
+        texture.ReleasePixels();
+        Assert.False(texture.HasPixels);
+        Assert.Null(texture.Pixels);
+    }
+
+    [Theory]
+    [InlineData(255, true)]
+    [InlineData(254, false)]
+    public void Packed_pixels_know_whether_they_are_all_opaque_white(byte last, bool white)
+    {
+        var rgba = Enumerable.Repeat((byte)255, 16).ToArray();
+        rgba[^1] = last;
+        var packed = HeldPixels.AsPainted(2, 2, rgba).Packed();
+        Assert.Equal(white, packed.OpaqueWhite);
+        Assert.Equal(white, Texture2D.FromPackedPixels("p", 2, 2, packed.Rgba, packed.OpaqueWhite).OpaqueWhite);
+    }
+
+    [Fact]
     public void A_value_made_on_the_worker_waits_in_its_stored_form_and_one_the_taker_makes_comes_as_made()
     {
         var workers = new BackgroundWorkers(1);

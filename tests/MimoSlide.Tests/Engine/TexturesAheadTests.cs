@@ -77,4 +77,26 @@ public sealed class TexturesAheadTests
         Assert.Equal(new[] { "sent", "sent", "big" }, gpu.Asked);
         Assert.Equal(1, ahead.Count);
     }
+
+    [Fact]
+    public void Packed_pixels_of_the_next_few_are_unpacked_ahead_within_a_window()
+    {
+        // Each texture is half the window.
+        const int w = 1024, h = 512;
+        Assert.Equal(TexturesAhead.UnpackWindow, 2L * w * h);
+        var packed = Enumerable.Range(0, 3)
+            .Select(i => Texture2D.FromPackedPixels("p" + i, w, h, () => Enumerable.Repeat((byte)i, w * h * 4).ToArray(), false)).ToArray();
+        var ahead = new TexturesAhead();
+        foreach (var t in packed) ahead.Add(t);
+        Assert.False(packed[0].UnpackAhead());
+        Assert.False(packed[1].UnpackAhead());
+        // Unpacked ahead, a texture's pixels are one buffer, however often read.
+        Assert.Same(packed[1].Pixels, packed[1].Pixels);
+        Assert.All(packed[1].Pixels!, b => Assert.Equal(1, b));
+
+        Assert.Equal(w * h, ahead.Send(new Uploads(), w * h));
+        // One sent makes room: the next has begun.
+        Assert.False(packed[2].UnpackAhead());
+        Assert.Null(packed[0].Pixels);
+    }
 }
