@@ -60,7 +60,7 @@ public static class Program
         using var host = new RaylibHost(options);
         // The game's set-up needs no window, so it runs on a worker while the window opens; a failure in it is thrown here.
         var preparing = Task.Run(() => prepare(options, dataDir, cache));
-        host.Open(cache);
+        host.Open(cache, glyphsFor(Entrances.LanguageHint.Expected(dataDir, System.Globalization.CultureInfo.CurrentUICulture)));
         var (runtime, audio) = preparing.GetAwaiter().GetResult();
         using var sound = audio;
         if (runtime is null) return 2;
@@ -99,11 +99,18 @@ public static class Program
         return (runtime, audio);
     }
 
+    // Languages written in Chinese, Japanese or Korean characters draw them from the first screen on.
+    private static GlyphSet glyphsFor(int language) =>
+        language is Entrances.SystemLanguage.Japanese or Entrances.SystemLanguage.ChineseSimplified or Entrances.SystemLanguage.Korean
+            ? GlyphSet.All
+            : GlyphSet.Base;
+
     /// <summary>Says in the window why the game does not start, and quits on OK; exit code 2.</summary>
     private static int refuseInWindow(CommandLineOptions options, string messageKey)
     {
         using var host = new RaylibHost(options);
-        host.Open(null);
+        // Said in the device's language, whichever it is, with no cache to read the atlases from.
+        host.Open(null, GlyphSet.All);
         var runtime = new EngineRuntime(new RealClock(), new EngineServices
         {
             Preferences = new MemoryPreferenceStore(),

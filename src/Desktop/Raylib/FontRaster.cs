@@ -15,6 +15,7 @@ internal sealed unsafe class FontRaster
     private const int Padding = 4;
     private const int HeaderInts = 8;
     private const int GlyphInts = 8;
+    private const int ExactLevels = 4;
 
     private readonly GlyphInfo* _glyphs;
     private readonly Rectangle* _recs;
@@ -117,6 +118,52 @@ internal sealed unsafe class FontRaster
         Raylib_cs.Raylib.MemFree(atlas.Data);
         atlas.Data = data;
         atlas.Mipmaps = levels.Count;
+    }
+
+    /// <summary>
+    /// The first <paramref name="count"/> glyphs alone, in the top rows of the atlas (and of each level)
+    /// that drawing them samples: their places, texels and level texels stay as they are here, so they
+    /// draw the same. This raster is spent.
+    /// </summary>
+    public FontRaster FirstGlyphs(int count)
+    {
+        if (count <= 0 || count > _count) throw new ArgumentOutOfRangeException(nameof(count));
+        var bottom = 0f;
+        for (var i = 0; i < count; i++) bottom = Math.Max(bottom, _recs[i].Y + _recs[i].Height);
+        // Sampling reaches half a texel of its level past a glyph's box: the rows that far below stay as
+        // they are (exact through the fourth level: text down to an eighth of the size). Below them the atlas is
+        // empty, as this one is at its bottom edge, which sampling the top row reaches round the edge.
+        var margin = 1 << Math.Min(_atlas.Mipmaps, ExactLevels);
+        var kept = (int)MathF.Ceiling(bottom) + Padding + margin;
+        var top = new Image
+        {
+            Width = _atlas.Width, Height = Math.Min(_atlas.Height, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)(kept + margin))),
+            Format = _atlas.Format, Mipmaps = _atlas.Mipmaps,
+        };
+        var total = atlasBytes(top);
+        var to = (byte*)Raylib_cs.Raylib.MemAlloc((uint)total);
+        new Span<byte>(to, total).Clear();
+        byte* from = (byte*)_atlas.Data, at = to;
+        int w = _atlas.Width, h = _atlas.Height, rows = top.Height;
+        for (var l = 0; l < _atlas.Mipmaps; l++)
+        {
+            var copied = Raylib_cs.Raylib.GetPixelDataSize(w, Math.Min(rows, (kept + (1 << l) - 1) >> l), _atlas.Format);
+            Buffer.MemoryCopy(from, at, copied, copied);
+            from += Raylib_cs.Raylib.GetPixelDataSize(w, h, _atlas.Format);
+            at += Raylib_cs.Raylib.GetPixelDataSize(w, rows, _atlas.Format);
+            w = Math.Max(1, w / 2);
+            h = Math.Max(1, h / 2);
+            rows = Math.Max(1, rows / 2);
+        }
+        top.Data = to;
+        var glyphs = (GlyphInfo*)Raylib_cs.Raylib.MemAlloc((uint)(count * sizeof(GlyphInfo)));
+        var recs = (Rectangle*)Raylib_cs.Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
+        Buffer.MemoryCopy(_glyphs, glyphs, count * sizeof(GlyphInfo), count * sizeof(GlyphInfo));
+        Buffer.MemoryCopy(_recs, recs, count * sizeof(Rectangle), count * sizeof(Rectangle));
+        Raylib_cs.Raylib.UnloadImage(_atlas);
+        Raylib_cs.Raylib.MemFree(_glyphs);
+        Raylib_cs.Raylib.MemFree(_recs);
+        return new FontRaster(glyphs, recs, top, count, _size);
     }
 
     /// <summary>Writes everything <see cref="Upload"/> needs (glyph metrics, the atlas and its levels), for the cache.</summary>

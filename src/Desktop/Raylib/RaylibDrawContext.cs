@@ -15,7 +15,7 @@ internal sealed class RaylibDrawContext : IDisposable
     private readonly RaylibFonts _fonts;
     private readonly RaylibBatchDevice _device;
 
-    public RaylibDrawContext(int canvasHeight, Dictionary<string, Task<FontRaster[]>> fontsAhead)
+    public RaylibDrawContext(int canvasHeight, FontsAhead fontsAhead)
     {
         _fonts = new RaylibFonts(flush, fontsAhead);
         _device = new RaylibBatchDevice(canvasHeight);

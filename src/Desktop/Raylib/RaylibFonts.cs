@@ -9,12 +9,14 @@ using RlFont = Raylib_cs.Font;
 namespace MimoSlide.Desktop.Raylib;
 
 /// <summary>
-/// Rasterises each font file at 36 and 72 px with every codepoint the file has, and picks the
-/// size nearest above the one asked, so small and middle text stays sharp. Bigger text (up to
-/// about 140 on the canvas) uses a 144 px atlas built lazily with only the characters drawn that
-/// big so far (banners and numbers use few), rebuilt when a new one turns up. A character the
-/// file lacks (typed or pasted by the player) comes from the full-coverage face of the same family,
-/// in an extra atlas that grows with the characters drawn.
+/// Rasterises each font file at 36 and 72 px, and picks the size nearest above the one asked, so
+/// small and middle text stays sharp. Those two hold the glyph set the player's language needs; a
+/// family with the base set takes the whole one the first time a run has a character only that
+/// holds (a language's own name in the settings), read from the cache or rasterised there and
+/// then. Bigger text (up to about 140 on the canvas) uses a 144 px atlas built lazily with only
+/// the characters drawn that big so far (banners and numbers use few), rebuilt when a new one
+/// turns up. A character the file lacks (typed or pasted by the player) comes from the
+/// full-coverage face of the same family, in an extra atlas that grows with the characters drawn.
 /// </summary>
 internal sealed class RaylibFonts : IGlyphSource, IDisposable
 {
@@ -27,12 +29,12 @@ internal sealed class RaylibFonts : IGlyphSource, IDisposable
 
     private readonly Dictionary<string, Family> _cache = new();
     private readonly Action _flush;
-    private readonly Dictionary<string, Task<FontRaster[]>> _ahead;
+    private readonly FontsAhead _ahead;
     private readonly ExtraGlyphs _extra;
 
     /// <param name="flush">Draws what is pending before an atlas it may sample is replaced.</param>
     /// <param name="ahead">Font files already being rasterised at the full sizes (see <see cref="RasteriseAhead"/>).</param>
-    public RaylibFonts(Action flush, Dictionary<string, Task<FontRaster[]>> ahead)
+    public RaylibFonts(Action flush, FontsAhead ahead)
     {
         _flush = flush;
         _ahead = ahead;
@@ -40,45 +42,41 @@ internal sealed class RaylibFonts : IGlyphSource, IDisposable
     }
 
     /// <summary>
-    /// Starts rasterising font files at the full sizes on workers, or reading them from the cache when
-    /// an earlier start stored them; no GPU needed, so it can run while the window opens.
+    /// Starts rasterising font files at the full sizes in a glyph set on workers, or reading them from the
+    /// cache when an earlier start stored them; no GPU needed, so it can run while the window opens.
     /// </summary>
-    public static Dictionary<string, Task<FontRaster[]>> RasteriseAhead(IEnumerable<string> paths, VersionedCache? cache)
+    public static FontsAhead RasteriseAhead(IEnumerable<string> paths, VersionedCache? cache, GlyphSet set)
     {
-        var ahead = new Dictionary<string, Task<FontRaster[]>>();
-        var stored = cache is null ? null : new FontRasterCache(cache);
+        var work = new Dictionary<string, Task<FontRaster[]>>();
+        var stored = new FontRasterCache(cache);
         foreach (var path in paths)
         {
             var full = System.IO.Path.GetFullPath(path);
-            ahead[full] = Task.Run(() =>
+            work[full] = Task.Run(() =>
             {
                 var file = File.ReadAllBytes(full);
-                var codepoints = FontCodepoints.Read(file);
-                var sizes = new Task<FontRaster>[FullSizes.Length];
-                for (var i = 0; i < sizes.Length; i++)
-                {
-                    var size = FullSizes[i];
-                    var mipmaps = hasMipmaps(size);
-                    sizes[i] = Task.Run(() => stored?.Get(full, file, size, codepoints, mipmaps) ?? FontRaster.Make(file, full, size, codepoints, mipmaps));
-                }
-                return Task.WhenAll(sizes);
+                return rasters(stored, full, file, new FontCharacters(FontCodepoints.Read(file)), set);
             });
         }
-        return ahead;
+        return new FontsAhead(set, stored, work);
     }
+
+    // The full sizes side by side on workers.
+    private static Task<FontRaster[]> rasters(FontRasterCache stored, string path, byte[] file, FontCharacters chars, GlyphSet set) =>
+        Task.WhenAll(FullSizes.Select(size => Task.Run(() => stored.Get(path, file, size, chars, set, hasMipmaps(size)))));
 
     /// <summary>The faces to draw a run of text with at a size; makes sure they hold the run's characters.</summary>
     public GlyphPick Pick(EngineFont font, float size, string text, int start, int length)
     {
         var fam = familyOf(font);
-        return new GlyphPick(main(fam, size, text, start, length).Face, fam.Path is null ? null : _extra.For(fam, text, start, length)?.Face);
+        return new GlyphPick(main(fam, size, text, start, length).Face, fam.Chars is null ? null : _extra.For(fam.Chars, text, start, length)?.Face);
     }
 
     private static Atlas main(Family fam, float size, string text, int start, int length)
     {
-        var full = fam.Full;
         if (size <= FullSizes[^1] || fam.Path is null)
         {
+            var full = fam.FullFor(text, start, length);
             foreach (var a in full)
                 if (a.BaseSize >= size) return a;
             return full[^1];
@@ -91,8 +89,7 @@ internal sealed class RaylibFonts : IGlyphSource, IDisposable
         var key = font.FilePath ?? "";
         if (!_cache.TryGetValue(key, out var f))
         {
-            var ahead = font.FilePath is { } p && _ahead.Remove(System.IO.Path.GetFullPath(p), out var work) ? work : null;
-            f = new Family(font.FilePath, _flush, ahead);
+            f = new Family(font.FilePath, _flush, _ahead);
             _cache[key] = f;
         }
         return f;
@@ -126,7 +123,7 @@ internal sealed class RaylibFonts : IGlyphSource, IDisposable
             _flush = flush;
         }
 
-        public Atlas? For(Family fam, string text, int start, int length)
+        public Atlas? For(FontCharacters shipped, string text, int start, int length)
         {
             var grown = false;
             var end = start + length;
@@ -134,7 +131,7 @@ internal sealed class RaylibFonts : IGlyphSource, IDisposable
             {
                 var cp = CharClass.CodepointAt(text, i, out var step);
                 i += step;
-                if (cp < 0x20 || fam.Has(cp) || _inSet.Contains(cp)) continue;
+                if (cp < 0x20 || shipped.Has(cp) || _inSet.Contains(cp)) continue;
                 if (!load() || !_available!.Contains(cp)) continue;
                 _inSet.Add(cp);
                 _set.Add(cp);
@@ -237,15 +234,17 @@ internal sealed class RaylibFonts : IGlyphSource, IDisposable
 
     private sealed class Family : IDisposable
     {
-        private readonly HashSet<int> _available = new();
         private readonly List<int> _largeSet = new();
         private readonly HashSet<int> _inLarge = new();
         private readonly Action _flush;
+        private readonly FontRasterCache _stored;
+        private GlyphSet _set = GlyphSet.All;
         private Atlas? _large;
 
-        public Family(string? path, Action flush, Task<FontRaster[]>? ahead)
+        public Family(string? path, Action flush, FontsAhead ahead)
         {
             _flush = flush;
+            _stored = ahead.Stored;
             if (path is null || !File.Exists(path))
             {
                 Log.WarnOnce("font:" + path, $"Font file missing ({path}); using the built-in font.");
@@ -253,22 +252,57 @@ internal sealed class RaylibFonts : IGlyphSource, IDisposable
                 return;
             }
             Path = path;
+            _set = ahead.Set;
             var clock = Stopwatch.StartNew();
-            var codepoints = FontCodepoints.Read(path);
-            foreach (var cp in codepoints) _available.Add(cp);
-            Full = new Atlas[FullSizes.Length];
-            var rasters = rasterisedAhead(ahead);
-            for (var i = 0; i < FullSizes.Length; i++)
-                Full[i] = new Atlas(rasters is null ? rasterise(path, FullSizes[i], codepoints) : filtered(rasters[i].Upload(), FullSizes[i]), true);
-            Log.Info($"Font {System.IO.Path.GetFileName(path)}: {codepoints.Length} characters at {string.Join(", ", FullSizes)} px, "
-                + $"{(rasters is null ? "rasterised here" : "made ahead")}, ready in {clock.ElapsedMilliseconds} ms.");
+            Chars = new FontCharacters(FontCodepoints.Read(path));
+            var made = rasterisedAhead(ahead.Take(System.IO.Path.GetFullPath(path)));
+            Full = upload(made ?? rasters(_stored, path, File.ReadAllBytes(path), Chars, _set).GetAwaiter().GetResult());
+            Log.Info($"Font {System.IO.Path.GetFileName(path)}: {(_set == GlyphSet.All ? Chars.Count : Chars.BaseCount)} of {Chars.Count} characters "
+                + $"at {string.Join(", ", FullSizes)} px, {(made is null ? "made here" : "made ahead")}, ready in {clock.ElapsedMilliseconds} ms.");
         }
 
         public string? Path { get; }
 
-        public Atlas[] Full { get; }
+        /// <summary>The characters the font file has; null for the built-in font.</summary>
+        public FontCharacters? Chars { get; }
 
-        public bool Has(int cp) => _available.Contains(cp);
+        public Atlas[] Full { get; private set; }
+
+        /// <summary>The full-size atlases, first made to hold the whole set when the run needs a character only it has.</summary>
+        public Atlas[] FullFor(string text, int start, int length)
+        {
+            if (_set == GlyphSet.Base && Chars!.BeyondBase(text, start, length)) takeWholeSet();
+            return Full;
+        }
+
+        private void takeWholeSet()
+        {
+            // Whatever happens, once: a failure leaves those characters as boxes rather than retried every frame.
+            _set = GlyphSet.All;
+            var clock = Stopwatch.StartNew();
+            FontRaster[] made;
+            try
+            {
+                made = rasters(_stored, Path!, File.ReadAllBytes(Path!), Chars!, GlyphSet.All).GetAwaiter().GetResult();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+            {
+                Log.Error($"Failed rasterising all of the font {Path}; its Chinese, Japanese and Korean characters draw as boxes.", e);
+                return;
+            }
+            // The pending batch may still sample the base atlases.
+            _flush();
+            foreach (var a in Full) Raylib_cs.Raylib.UnloadFont(a.Font);
+            Full = upload(made);
+            Log.Info($"Font {System.IO.Path.GetFileName(Path)}: took all {Chars!.Count} characters in {clock.ElapsedMilliseconds} ms.");
+        }
+
+        private static Atlas[] upload(FontRaster[] rasters)
+        {
+            var atlases = new Atlas[FullSizes.Length];
+            for (var i = 0; i < atlases.Length; i++) atlases[i] = new Atlas(filtered(rasters[i].Upload(), FullSizes[i]), true);
+            return atlases;
+        }
 
         public Atlas Large(string text, int start, int length)
         {
@@ -277,15 +311,15 @@ internal sealed class RaylibFonts : IGlyphSource, IDisposable
             {
                 // Start with what big numbers and titles always need; raylib also packs tiny sets badly.
                 for (var c = 32; c < 127; c++)
-                    if (_available.Contains(c) && _inLarge.Add(c)) _largeSet.Add(c);
-                if (_available.Contains(0x25A1) && _inLarge.Add(0x25A1)) _largeSet.Add(0x25A1);
+                    if (Chars!.Has(c) && _inLarge.Add(c)) _largeSet.Add(c);
+                if (Chars!.Has(0x25A1) && _inLarge.Add(0x25A1)) _largeSet.Add(0x25A1);
             }
             var end = start + length;
             for (var i = start; i < end;)
             {
                 var cp = CharClass.CodepointAt(text, i, out var step);
                 i += step;
-                if (_inLarge.Contains(cp) || !_available.Contains(cp)) continue;
+                if (_inLarge.Contains(cp) || !Chars!.Has(cp)) continue;
                 _inLarge.Add(cp);
                 _largeSet.Add(cp);
                 missing = true;
@@ -303,7 +337,7 @@ internal sealed class RaylibFonts : IGlyphSource, IDisposable
                 Raylib_cs.Raylib.UnloadFont(_large.Font);
             }
             var clock = Stopwatch.StartNew();
-            _large = new Atlas(rasterise(Path!, LargeSize, _largeSet.ToArray()), true);
+            _large = new Atlas(filtered(FontRaster.Make(Path!, LargeSize, _largeSet.ToArray(), hasMipmaps(LargeSize)).Upload(), LargeSize), true);
             if (clock.ElapsedMilliseconds > 20)
                 Log.Info($"Large font atlas rebuilt with {_largeSet.Count} characters in {clock.ElapsedMilliseconds} ms.");
         }
@@ -321,9 +355,6 @@ internal sealed class RaylibFonts : IGlyphSource, IDisposable
                 return null;
             }
         }
-
-        private static RlFont rasterise(string path, int size, int[] codepoints) =>
-            filtered(FontRaster.Make(path, size, codepoints, hasMipmaps(size)).Upload(), size);
 
         private static RlFont filtered(RlFont f, int size)
         {

@@ -37,12 +37,13 @@ internal sealed class RaylibHost : IDisposable
 
     /// <summary>Opens the window; the game's set-up may run on a worker meanwhile, as it draws nothing.</summary>
     /// <param name="cache">Where font atlases made on an earlier start are kept, if anywhere.</param>
-    public void Open(VersionedCache? cache)
+    /// <param name="glyphs">The characters the font atlases start with: what the player's language draws.</param>
+    public void Open(VersionedCache? cache, GlyphSet glyphs)
     {
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The fonts rasterise on workers while the window opens; the first text waits for them only if they are late.
         var fontDir = Path.Combine(AppContext.BaseDirectory, "resources", "fonts");
-        var fonts = RaylibFonts.RasteriseAhead(Directory.Exists(fontDir) ? Directory.EnumerateFiles(fontDir, "*.ttf") : [], cache);
+        var fonts = RaylibFonts.RasteriseAhead(Directory.Exists(fontDir) ? Directory.EnumerateFiles(fontDir, "*.ttf") : [], cache, glyphs);
         // No multisampling: the window only shows the canvas target as one quad, and 4x samples of its
         // colour and depth would be 16 MB the driver holds.
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);

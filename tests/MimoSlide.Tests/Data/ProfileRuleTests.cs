@@ -10,6 +10,20 @@ public sealed class ProfileRuleTests : DataFixture
     public ProfileRuleTests() => _p = new ProfileService();
 
     [Fact]
+    public void A_written_profile_leaves_its_language_as_the_hint_for_the_next_start()
+    {
+        _p.SetLanguage(Utils.TextHelper.Japanese);
+        // Not before the profile itself is written: a start after a crash reads the older one.
+        Assert.Null(Entrances.LanguageHint.Read(Folder));
+        _p.forceSave();
+        Assert.Equal(Utils.TextHelper.Japanese, Entrances.LanguageHint.Read(Folder));
+
+        _p.SetLanguage(Utils.TextHelper.Russian);
+        Host.Runtime.SetFocus(false);
+        Assert.Equal(Utils.TextHelper.Russian, Entrances.LanguageHint.Read(Folder));
+    }
+
+    [Fact]
     public void ExperienceRaisesTheRankAndQueuesEachRankReward()
     {
         _p.AddExp(600);

@@ -10,6 +10,7 @@ public class FontRasterCacheTests : IDisposable
 {
     private static readonly string FontFile = Path.Combine(AppContext.BaseDirectory, "resources", "fonts", "MimoSans.ttf");
     private static readonly int[] Latin = Enumerable.Range(32, 95).Append(0x25A1).ToArray();
+    private static readonly FontCharacters LatinOnly = new(Latin);
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "mimo-font-cache-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
@@ -32,11 +33,11 @@ public class FontRasterCacheTests : IDisposable
         var file = File.ReadAllBytes(FontFile);
         var rasterised = bytesOf(FontRaster.Make(FontFile, size, Latin, mipmaps));
 
-        Assert.Equal(rasterised, bytesOf(new FontRasterCache(new VersionedCache(_folder)).Get(FontFile, file, size, Latin, mipmaps)));
+        Assert.Equal(rasterised, bytesOf(new FontRasterCache(new VersionedCache(_folder)).Get(FontFile, file, size, LatinOnly, GlyphSet.All, mipmaps)));
         var entry = Directory.GetFiles(_folder, "*.bin").Single();
         var written = File.GetLastWriteTimeUtc(entry);
 
-        Assert.Equal(rasterised, bytesOf(new FontRasterCache(new VersionedCache(_folder)).Get(FontFile, file, size, Latin, mipmaps)));
+        Assert.Equal(rasterised, bytesOf(new FontRasterCache(new VersionedCache(_folder)).Get(FontFile, file, size, LatinOnly, GlyphSet.All, mipmaps)));
         Assert.Equal(written, File.GetLastWriteTimeUtc(entry));
     }
 
@@ -64,13 +65,13 @@ public class FontRasterCacheTests : IDisposable
     public void An_entry_of_an_older_raster_version_is_rasterised_again()
     {
         var file = File.ReadAllBytes(FontFile);
-        var current = bytesOf(new FontRasterCache(new VersionedCache(_folder)).Get(FontFile, file, 36, Latin, true));
+        var current = bytesOf(new FontRasterCache(new VersionedCache(_folder)).Get(FontFile, file, 36, LatinOnly, GlyphSet.All, true));
         var name = Path.GetFileName(Directory.GetFiles(_folder, "*.bin").Single());
         var older = new VersionedCache(_folder);
         Assert.True(older.Write(name, "0.0.0/raster-1/grey-alpha", current[..^7]));
 
-        Assert.Equal(current, bytesOf(new FontRasterCache(new VersionedCache(_folder)).Get(FontFile, file, 36, Latin, true)));
-        Assert.Equal(current, new VersionedCache(_folder).Read(name, FontRasterCache.VersionOf(file, 36, true)));
+        Assert.Equal(current, bytesOf(new FontRasterCache(new VersionedCache(_folder)).Get(FontFile, file, 36, LatinOnly, GlyphSet.All, true)));
+        Assert.Equal(current, new VersionedCache(_folder).Read(name, FontRasterCache.VersionOf(file, 36, GlyphSet.All, true)));
     }
 
     [Fact]
@@ -85,7 +86,7 @@ public class FontRasterCacheTests : IDisposable
     }
 
     [Fact]
-    public void The_key_changes_with_the_font_file_and_the_way_it_is_rasterised()
+    public void The_key_changes_with_the_font_file_the_glyph_set_and_the_way_it_is_rasterised()
     {
         var file = File.ReadAllBytes(FontFile);
         var edited = (byte[])file.Clone();
@@ -93,10 +94,47 @@ public class FontRasterCacheTests : IDisposable
 
         var keys = new[]
         {
-            FontRasterCache.VersionOf(file, 36, true), FontRasterCache.VersionOf(edited, 36, true),
-            FontRasterCache.VersionOf(file, 72, true), FontRasterCache.VersionOf(file, 36, false),
+            FontRasterCache.VersionOf(file, 36, GlyphSet.All, true), FontRasterCache.VersionOf(edited, 36, GlyphSet.All, true),
+            FontRasterCache.VersionOf(file, 72, GlyphSet.All, true), FontRasterCache.VersionOf(file, 36, GlyphSet.All, false),
+            FontRasterCache.VersionOf(file, 36, GlyphSet.Base, true),
         };
 
         Assert.Equal(keys.Length, keys.Distinct().Count());
+    }
+
+    [Fact]
+    public void The_base_set_is_cut_from_the_whole_set_and_both_are_kept_apart()
+    {
+        var file = File.ReadAllBytes(FontFile);
+        var chars = new FontCharacters(FontCodepoints.Read(file));
+        var whole = bytesOf(FontRaster.Make(file, FontFile, 72, chars.All));
+        var cut = bytesOf(FontRaster.Make(file, FontFile, 72, chars.All).FirstGlyphs(chars.BaseCount));
+
+        // An empty cache: the whole set is made and stored on the way.
+        Assert.Equal(cut, bytesOf(new FontRasterCache(new VersionedCache(_folder)).Get(FontFile, file, 72, chars, GlyphSet.Base, false)));
+        var cache = new VersionedCache(_folder);
+        Assert.Equal(whole, cache.Read(FontRasterCache.NameOf(FontFile, 72, GlyphSet.All), FontRasterCache.VersionOf(file, 72, GlyphSet.All, false)));
+        Assert.Equal(cut, cache.Read(FontRasterCache.NameOf(FontFile, 72, GlyphSet.Base), FontRasterCache.VersionOf(file, 72, GlyphSet.Base, false)));
+        Assert.Equal(whole, bytesOf(new FontRasterCache(cache).Get(FontFile, file, 72, chars, GlyphSet.All, false)));
+
+        // A damaged base entry is made again from the stored whole set.
+        var entry = cache.PathOf(FontRasterCache.NameOf(FontFile, 72, GlyphSet.Base));
+        var bytes = File.ReadAllBytes(entry);
+        bytes[^1] ^= 0xFF;
+        File.WriteAllBytes(entry, bytes);
+        Assert.Equal(cut, bytesOf(new FontRasterCache(new VersionedCache(_folder)).Get(FontFile, file, 72, chars, GlyphSet.Base, false)));
+        Assert.Equal(cut, new VersionedCache(_folder).Read(FontRasterCache.NameOf(FontFile, 72, GlyphSet.Base), FontRasterCache.VersionOf(file, 72, GlyphSet.Base, false)));
+    }
+
+    [Fact]
+    public void With_no_cache_each_set_is_made_as_the_cache_would_store_it()
+    {
+        var file = File.ReadAllBytes(FontFile);
+        var chars = new FontCharacters(FontCodepoints.Read(file));
+        var none = new FontRasterCache(null);
+
+        Assert.Equal(bytesOf(FontRaster.Make(file, FontFile, 36, chars.All, true)), bytesOf(none.Get(FontFile, file, 36, chars, GlyphSet.All, true)));
+        Assert.Equal(bytesOf(new FontRasterCache(new VersionedCache(_folder)).Get(FontFile, file, 36, chars, GlyphSet.Base, true)),
+            bytesOf(none.Get(FontFile, file, 36, chars, GlyphSet.Base, true)));
     }
 }

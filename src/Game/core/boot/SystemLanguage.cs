@@ -23,7 +23,10 @@ public static class SystemLanguage
     public static int Current => Override ?? FromCulture(CultureInfo.CurrentUICulture);
 
     /// <summary>The language a new profile starts in: the device's when the game speaks it, else English.</summary>
-    public static int FirstChoice => Current is English or ChineseSimplified or Japanese or Russian or German or French ? Current : English;
+    public static int FirstChoice => FirstChoiceFor(Current);
+
+    /// <summary>The language a new profile starts in on a device of the given language.</summary>
+    public static int FirstChoiceFor(int device) => device is English or ChineseSimplified or Japanese or Russian or German or French ? device : English;
 
     public static int FromCulture(CultureInfo culture) => culture.TwoLetterISOLanguageName switch
     {

@@ -16,6 +16,7 @@ namespace Profile
         private readonly ILocalPersistentService<ProfileData> _localPersistentService;
         private readonly DelaySaver _delaySaver;
         private ProfileData _profile;
+        private int _hintedLanguage = -1;
 
         public DateTime LastTimeShowDailyReward;
         public int SessionBestScore;
@@ -445,11 +446,19 @@ namespace Profile
                 _delaySaver.CancelCurrentDelaySaveIfAny();
                 Data.DataLinks.Cloud?.PushDataToCloud();
                 _localPersistentService.Save();
+                hintLanguage();
             }
             catch (Exception e)
             {
                 UserHelper.LogFailure("Failed to save profile.", e, upload: true, severe: true);
             }
+        }
+
+        // The host reads it at the next start, before the profile, to ready the characters that language draws.
+        private void hintLanguage()
+        {
+            if (_profile.Language != _hintedLanguage && Entrances.LanguageHint.Write(Data.DataPaths.DataFolder, _profile.Language))
+                _hintedLanguage = _profile.Language;
         }
 
         private void save()
