@@ -14,6 +14,7 @@ internal sealed class RaylibDrawContext : IDisposable
     private readonly RaylibTextures _textures = new();
     private readonly RaylibFonts _fonts;
     private readonly RaylibBatchDevice _device;
+    private bool _arriving;
 
     public RaylibDrawContext(int canvasHeight, FontsAhead fontsAhead)
     {
@@ -26,10 +27,23 @@ internal sealed class RaylibDrawContext : IDisposable
 
     private void flush() => Batch.Flush();
 
-    /// <summary>Sends some of the textures a coming screen needs; called before the frame draws anything.</summary>
+    /// <summary>
+    /// Sends some of the textures a coming screen needs; called before the frame draws anything. The
+    /// first sending of an arrival (the biggest images go first) is followed by one compacting
+    /// collection, of its unpacked buffers and of the screen being left: a few milliseconds once, so
+    /// the rest of the arrival never stacks on that garbage (the run's peak memory).
+    /// </summary>
     public void SendAhead(TexturesAhead ahead)
     {
-        if (ahead.Count > 0) ahead.Send(_textures, TexelsAheadPerFrame);
+        if (ahead.Count == 0)
+        {
+            _arriving = false;
+            return;
+        }
+        ahead.Send(_textures, TexelsAheadPerFrame);
+        if (_arriving) return;
+        _arriving = true;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     public void Dispose()
