@@ -14,7 +14,7 @@ internal sealed class RaylibDrawContext : IDisposable
     private readonly RaylibTextures _textures = new();
     private readonly RaylibFonts _fonts;
     private readonly RaylibBatchDevice _device;
-    private bool _arriving;
+    private Arrival _arrival;
 
     public RaylibDrawContext(int canvasHeight, FontsAhead fontsAhead)
     {
@@ -29,21 +29,32 @@ internal sealed class RaylibDrawContext : IDisposable
 
     /// <summary>
     /// Sends some of the textures a coming screen needs; called before the frame draws anything. The
-    /// first sending of an arrival (the biggest images go first) is followed by one compacting
-    /// collection, of its unpacked buffers and of the screen being left: a few milliseconds once, so
-    /// the rest of the arrival never stacks on that garbage (the run's peak memory).
+    /// first sending of an arrival (the biggest images go first) is followed, on a frame of its own, by
+    /// one compacting collection of its unpacked buffers and of the screen being left, so the rest of
+    /// the arrival never stacks on that garbage (the run's peak memory).
     /// </summary>
     public void SendAhead(TexturesAhead ahead)
     {
         if (ahead.Count == 0)
         {
-            _arriving = false;
+            _arrival = Arrival.None;
+            return;
+        }
+        if (_arrival == Arrival.FirstSent)
+        {
+            _arrival = Arrival.Collected;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             return;
         }
         ahead.Send(_textures, TexelsAheadPerFrame);
-        if (_arriving) return;
-        _arriving = true;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        if (_arrival == Arrival.None) _arrival = Arrival.FirstSent;
+    }
+
+    private enum Arrival
+    {
+        None,
+        FirstSent,
+        Collected,
     }
 
     public void Dispose()
