@@ -53,10 +53,11 @@ public sealed class TexturesAhead
             source.Get(next);
             sent += cost;
         }
+        // One begun already says so and is not counted again.
         foreach (var t in _waiting)
         {
             if (_unpackingTexels >= UnpackWindow) break;
-            if (!_unpacking.Contains(t)) unpackAhead(t);
+            unpackAhead(t);
         }
         return sent;
     }
