@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using Mimo.Engine.Diagnostics;
+using MimoSlide.Desktop.Platform;
 
 namespace MimoSlide.Desktop.Perf;
 
@@ -15,12 +16,18 @@ internal sealed class PerfLog
     private const int SettleFrames = 120;
 
     private readonly string _file;
-    private readonly List<FrameRecord> _frames = new(1 << 16);
+    private readonly List<FrameRecord> _frames;
     private FrameRecord _current;
     private long _wall0, _cpu0, _bytes0, _drawCpu0, _drawBytes0, _presentCpu0;
     private double _firstFrameMs = -1;
 
-    public PerfLog(string file) => _file = file;
+    /// <param name="frames">The run's frame budget, when it has one: the log holds that many records from the start, so
+    /// it never grows in a measured frame nor weighs megabytes on the memory it reports.</param>
+    public PerfLog(string file, int? frames)
+    {
+        _file = file;
+        _frames = new List<FrameRecord>(frames is > 0 and < 1 << 16 ? frames.Value : 1 << 16);
+    }
 
     public void BeginFrame()
     {
@@ -126,7 +133,12 @@ internal sealed class PerfLog
         line("peak_rss_mib", procStatusKib("VmHWM") / 1024.0);
         line("rss_mib", procStatusKib("VmRSS") / 1024.0);
         line("managed_heap_mib", GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0);
+        line("managed_committed_mib", GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0);
         line("managed_live_mib", GC.GetTotalMemory(true) / 1048576.0);
+        var (arenas, mapped, inUse) = NativeHeap.Usage();
+        line("native_heap_arenas_mib", arenas / 1048576.0);
+        line("native_heap_mapped_mib", mapped / 1048576.0);
+        line("native_heap_in_use_mib", inUse / 1048576.0);
         sb.Append("frame,update_us,draw_us,present_us,wall_us,update_bytes,draw_bytes,in_play,dragging\n");
         for (var i = 0; i < _frames.Count; i++)
         {

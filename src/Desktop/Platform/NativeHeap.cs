@@ -35,6 +35,28 @@ internal static partial class NativeHeap
     [LibraryImport(Glibc, EntryPoint = "malloc_trim")]
     private static partial int mallocTrim(nuint pad);
 
+    [LibraryImport(Glibc, EntryPoint = "mallinfo2")]
+    private static partial MallocInfo mallinfo2();
+
+    /// <summary>glibc's own account of its heap, in its field order.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    private struct MallocInfo
+    {
+        public nuint Arena, OrdBlocks, SmallBlocks, MappedBlocks, MappedBytes, MaxTotal, FreeSmallBytes, InUseBytes, FreeBytes, KeepCost;
+    }
+
+    /// <summary>Bytes the heap holds from the system (its arenas, the blocks mapped apart) and bytes in use, or zeros off glibc.</summary>
+    public static (long Arenas, long Mapped, long InUse) Usage()
+    {
+        if (!IsGlibc()) return default;
+        try
+        {
+            var m = mallinfo2();
+            return ((long)m.Arena, (long)m.MappedBytes, (long)(m.InUseBytes + m.MappedBytes));
+        }
+        catch (EntryPointNotFoundException) { return default; }
+    }
+
     /// <summary>Caps the arenas and fixes which blocks are mapped apart. Call first thing, before other threads allocate.</summary>
     public static void Tune()
     {

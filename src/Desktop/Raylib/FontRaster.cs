@@ -253,7 +253,9 @@ internal sealed unsafe class FontRaster
     /// <summary>The font with its atlas on the GPU; the atlas image is freed. Call once, on the main thread.</summary>
     public RlFont Upload()
     {
-        var texture = Raylib_cs.Raylib.LoadTextureFromImage(_atlas);
+        var texture = _atlas.Format is PixelFormat.UncompressedR8G8B8A8 or PixelFormat.UncompressedGrayscale
+            ? GlTexture.Create(_atlas.Data, _atlas.Width, _atlas.Height, _atlas.Format, _atlas.Mipmaps, _atlas.Mipmaps)
+            : Raylib_cs.Raylib.LoadTextureFromImage(_atlas);
         Raylib_cs.Raylib.UnloadImage(_atlas);
         if (_atlas.Format == PixelFormat.UncompressedGrayscale) Gl.SampleAsCoverage(texture.Id);
         return new RlFont

@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace MimoSlide.Desktop.Raylib;
 
-/// <summary>The few OpenGL calls rlgl does not offer: uploading one mipmap level, whole or in part, and swizzling.</summary>
+/// <summary>The few OpenGL calls rlgl does not offer: making a texture, uploading one mipmap level, whole or in part, and swizzling.</summary>
 internal static unsafe partial class Gl
 {
     public const uint Texture2D = 0x0DE1;
@@ -10,11 +10,23 @@ internal static unsafe partial class Gl
     public const int Rgba8 = 0x8058;
     public const uint UnsignedByte = 0x1401;
     public const uint TextureMaxLevel = 0x813D;
+    public const uint TextureMinFilter = 0x2801;
+    public const uint TextureMagFilter = 0x2800;
+    public const int Linear = 0x2601;
+    public const int LinearMipmapLinear = 0x2703;
+    public const int R8 = 0x8229;
+    public const uint UnpackAlignment = 0x0CF5;
     public const uint TextureSwizzleRgba = 0x8E46;
     public const int One = 1;
     public const int Red = 0x1903;
 
     private const string Lib = "libGL.so.1";
+
+    [LibraryImport(Lib, EntryPoint = "glGenTextures")]
+    public static partial void GenTextures(int count, uint* textures);
+
+    [LibraryImport(Lib, EntryPoint = "glPixelStorei")]
+    public static partial void PixelStorei(uint name, int value);
 
     [LibraryImport(Lib, EntryPoint = "glBindTexture")]
     public static partial void BindTexture(uint target, uint texture);

@@ -1,4 +1,5 @@
 using Mimo.Engine.Rendering;
+using MimoSlide.Desktop.Platform;
 
 namespace MimoSlide.Desktop.Raylib;
 
@@ -31,12 +32,14 @@ internal sealed class RaylibDrawContext : IDisposable
     /// Sends some of the textures a coming screen needs; called before the frame draws anything. The
     /// first sending of an arrival (the biggest images go first) is followed, on a frame of its own, by
     /// one compacting collection of its unpacked buffers and of the screen being left, so the rest of
-    /// the arrival never stacks on that garbage (the run's peak memory).
+    /// the arrival never stacks on that garbage (the run's peak memory); once all are sent, the C heap is trimmed.
     /// </summary>
     public void SendAhead(TexturesAhead ahead)
     {
         if (ahead.Count == 0)
         {
+            // The arrival's images are all sent: the driver's and rasteriser's freed buffers go back to the system.
+            if (_arrival == Arrival.Collected) NativeHeap.TrimSoon();
             _arrival = Arrival.None;
             return;
         }

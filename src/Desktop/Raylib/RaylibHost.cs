@@ -31,7 +31,7 @@ internal sealed class RaylibHost : IDisposable
     public RaylibHost(CommandLineOptions options)
     {
         _options = options;
-        if (options.PerfLog is { } file) _perf = new PerfLog(file);
+        if (options.PerfLog is { } file) _perf = new PerfLog(file, options.Frames);
         if (options.AutoPlay) _player = new AutoPlayer();
     }
 

@@ -88,42 +88,27 @@ internal sealed class RaylibTextures : ITextureSource, IDisposable
 
     private TextureRegion own(EngineTexture t, byte[] px)
     {
-        var tex = LoadPacked(px, t.width, t.height, 1);
+        RlTexture tex;
+        unsafe
+        {
+            fixed (byte* p = px) tex = GlTexture.Create(p, t.width, t.height, PixelFormat.UncompressedR8G8B8A8, t.Smooth ? GlTexture.FullChain(t.width, t.height) : 1, 1);
+        }
         if (tex.Id == 0) return default;
         if (t.Smooth)
         {
             // The levels are made here and sent one at a time, so the driver never makes them.
             Gl.BindTexture(Gl.Texture2D, tex.Id);
+            var l = 1;
             foreach (var (level, w, h) in MipChain.Below(px, t.width, t.height))
                 unsafe
                 {
-                    fixed (byte* p = level) Gl.TexImage2D(Gl.Texture2D, tex.Mipmaps++, Gl.Rgba8, w, h, 0, Gl.Rgba, Gl.UnsignedByte, p);
+                    fixed (byte* p = level) Gl.TexImage2D(Gl.Texture2D, l++, Gl.Rgba8, w, h, 0, Gl.Rgba, Gl.UnsignedByte, p);
                 }
-            Gl.TexParameteri(Gl.Texture2D, Gl.TextureMaxLevel, tex.Mipmaps - 1);
             Gl.BindTexture(Gl.Texture2D, 0);
-            Raylib_cs.Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         }
+        Raylib_cs.Raylib.SetTextureFilter(tex, t.Smooth ? TextureFilter.Trilinear : TextureFilter.Point);
         _own.Add(tex);
         return new TextureRegion(tex.Id, 0, 0, 1, 1);
-    }
-
-    /// <summary>An RGBA8 texture from its levels packed one after the other, the full size first.</summary>
-    internal static RlTexture LoadPacked(byte[] levels, int w, int h, int count)
-    {
-        var handle = GCHandle.Alloc(levels, GCHandleType.Pinned);
-        try
-        {
-            unsafe
-            {
-                var img = new Image
-                {
-                    Data = (void*)handle.AddrOfPinnedObject(), Width = w, Height = h, Mipmaps = count,
-                    Format = PixelFormat.UncompressedR8G8B8A8,
-                };
-                return Raylib_cs.Raylib.LoadTextureFromImage(img);
-            }
-        }
-        finally { handle.Free(); }
     }
 
     private TextureRegion ownFile(EngineTexture t, string path)
@@ -218,19 +203,7 @@ internal sealed class RaylibTextures : ITextureSource, IDisposable
             // every level, and sampling never leaves that frame, so nothing need be sent for the rest.
             var levels = smooth ? MipLevels + 1 : 1;
             RlTexture tex;
-            unsafe
-            {
-                tex = new RlTexture
-                {
-                    Id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1),
-                    Width = PageSize, Height = PageSize, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8,
-                };
-                Gl.BindTexture(Gl.Texture2D, tex.Id);
-                for (var l = 1; l < levels; l++)
-                    Gl.TexImage2D(Gl.Texture2D, l, Gl.Rgba8, PageSize >> l, PageSize >> l, 0, Gl.Rgba, Gl.UnsignedByte, null);
-                Gl.TexParameteri(Gl.Texture2D, Gl.TextureMaxLevel, levels - 1);
-                Gl.BindTexture(Gl.Texture2D, 0);
-            }
+            unsafe { tex = GlTexture.Create(null, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, levels, levels); }
             Raylib_cs.Raylib.SetTextureFilter(tex, smooth ? TextureFilter.Trilinear : TextureFilter.Point);
             Raylib_cs.Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
             return tex;
