@@ -1,6 +1,7 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text;
-using System.Text.Json;
+using Newtonsoft.Json;
 using Mimo.Engine.Diagnostics;
 using Mimo.Engine.Files;
 
@@ -8,7 +9,8 @@ namespace Mimo.Engine.Preferences;
 
 /// <summary>
 /// Preferences in one JSON file: {"key": {"i": 1}} / {"f": 0.5} / {"s": "text"}. Written atomically on
-/// flush; an unreadable file is kept aside and the game starts from defaults.
+/// flush; an unreadable file is kept aside and the game starts from defaults. Read and written with the
+/// JSON library the saves use, so no second one is loaded for this file.
 /// </summary>
 public sealed class JsonPreferenceStore : MemoryPreferenceStore
 {
@@ -27,26 +29,17 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
         if (!File.Exists(_path) && !Directory.Exists(_path)) return;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(_path));
-            foreach (var p in doc.RootElement.EnumerateObject())
+            using var reader = new JsonTextReader(new StringReader(File.ReadAllText(_path, Encoding.UTF8)))
             {
-                var v = p.Value;
-                if (v.TryGetProperty("i", out var i))
-                {
-                    if (i.TryGetInt32(out var n)) SetInt(p.Name, n);
-                    else outOfRange(p.Name, i);
-                }
-                else if (v.TryGetProperty("f", out var f))
-                {
-                    if (f.TryGetSingle(out var x) && float.IsFinite(x)) SetFloat(p.Name, x);
-                    else outOfRange(p.Name, f);
-                }
-                else if (v.TryGetProperty("s", out var s)) SetString(p.Name, s.GetString() ?? "");
-            }
+                DateParseHandling = DateParseHandling.None,
+                FloatParseHandling = FloatParseHandling.Double,
+            };
+            if (!reader.Read() || reader.TokenType != JsonToken.StartObject) throw new FormatException("The file is not one JSON object.");
+            while (reader.Read() && reader.TokenType == JsonToken.PropertyName) readEntry(reader, (string)reader.Value!);
+            if (reader.TokenType != JsonToken.EndObject || reader.Read()) throw new FormatException("The file holds more than one JSON object.");
             Dirty = false;
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or KeyNotFoundException
-                                       or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or FormatException or IOException or UnauthorizedAccessException)
         {
             Values.Clear();
             Dirty = false;
@@ -55,9 +48,55 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
         }
     }
 
+    /// <summary>One key's {"i": ...}, {"f": ...} or {"s": ...}; an int wins over a float, a float over a string.</summary>
+    private void readEntry(JsonTextReader reader, string key)
+    {
+        if (!reader.Read() || reader.TokenType != JsonToken.StartObject) throw new FormatException($"Preference {key} is not an object.");
+        (JsonToken Kind, object? Value)? i = null, f = null, s = null;
+        while (reader.Read() && reader.TokenType == JsonToken.PropertyName)
+        {
+            var field = (string)reader.Value!;
+            if (!reader.Read()) break;
+            switch (field)
+            {
+                case "i": i = (reader.TokenType, reader.Value); break;
+                case "f": f = (reader.TokenType, reader.Value); break;
+                case "s": s = (reader.TokenType, reader.Value); break;
+            }
+            reader.Skip();
+        }
+        if (reader.TokenType != JsonToken.EndObject) throw new FormatException($"Preference {key} is cut short.");
+        if (i is { } iv)
+        {
+            if (!isNumber(iv.Kind)) throw new FormatException($"Preference {key} holds a non-number as an int.");
+            if (iv.Value is long n && n is >= int.MinValue and <= int.MaxValue) SetInt(key, (int)n);
+            else outOfRange(key, iv.Value);
+        }
+        else if (f is { } fv)
+        {
+            if (!isNumber(fv.Kind)) throw new FormatException($"Preference {key} holds a non-number as a float.");
+            var x = fv.Value switch
+            {
+                long n => n,
+                double d => (float)d,
+                BigInteger b => (float)(double)b,
+                _ => float.NaN,
+            };
+            if (float.IsFinite(x)) SetFloat(key, x);
+            else outOfRange(key, fv.Value);
+        }
+        else if (s is { } sv)
+        {
+            if (sv.Kind is not (JsonToken.String or JsonToken.Null)) throw new FormatException($"Preference {key} holds a non-text as a string.");
+            SetString(key, sv.Value as string ?? "");
+        }
+    }
+
+    private static bool isNumber(JsonToken kind) => kind is JsonToken.Integer or JsonToken.Float;
+
     // A number the game could never have written reads as the key's default; the other keys stay.
-    private static void outOfRange(string key, JsonElement value) =>
-        Log.Warn($"Preference {key} holds {value.GetRawText()}, out of range; it reads as its default.");
+    private static void outOfRange(string key, object? value) =>
+        Log.Warn($"Preference {key} holds {Convert.ToString(value, CultureInfo.InvariantCulture)}, out of range; it reads as its default.");
 
     public override void Flush()
     {
@@ -75,25 +114,26 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
 
     private byte[] serialise()
     {
-        using var ms = new MemoryStream();
-        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
+        var text = new StringWriter(CultureInfo.InvariantCulture);
+        using (var w = new JsonTextWriter(text) { Formatting = Formatting.Indented, Indentation = 2 })
         {
             w.WriteStartObject();
             foreach (var (key, v) in Values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
             {
                 // JSON has no infinity: such a value is left out and reads as the key's default next time.
                 if (v.Kind == PrefKind.Float && !float.IsFinite(v.Float)) continue;
-                w.WriteStartObject(key);
+                w.WritePropertyName(key);
+                w.WriteStartObject();
                 switch (v.Kind)
                 {
-                    case PrefKind.Int: w.WriteNumber("i", v.Int); break;
-                    case PrefKind.Float: w.WriteNumber("f", v.Float); break;
-                    default: w.WriteString("s", v.String); break;
+                    case PrefKind.Int: w.WritePropertyName("i"); w.WriteValue(v.Int); break;
+                    case PrefKind.Float: w.WritePropertyName("f"); w.WriteValue(v.Float); break;
+                    default: w.WritePropertyName("s"); w.WriteValue(v.String); break;
                 }
                 w.WriteEndObject();
             }
             w.WriteEndObject();
         }
-        return ms.ToArray();
+        return new UTF8Encoding(false).GetBytes(text.ToString());
     }
 }

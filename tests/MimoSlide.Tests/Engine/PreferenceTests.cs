@@ -66,6 +66,9 @@ public sealed class PreferenceTests : IDisposable
     [InlineData("{\"volume\":{\"f\":1e39},\"count\":{\"i\":3}}")]
     [InlineData("{\"volume\":{\"f\":-1e39},\"count\":{\"i\":3}}")]
     [InlineData("{\"volume\":{\"i\":99999999999},\"count\":{\"i\":3}}")]
+    [InlineData("{\"volume\":{\"i\":123456789012345678901234567890},\"count\":{\"i\":3}}")]
+    [InlineData("{\"volume\":{\"f\":1e400},\"count\":{\"i\":3}}")]
+    [InlineData("{\"volume\":{\"i\":1.5},\"count\":{\"i\":3}}")]
     public void ANumberOutOfRangeReadsAsItsDefaultAndTheFileStillSaves(string content)
     {
         File.WriteAllText(file, content);
@@ -80,5 +83,31 @@ public sealed class PreferenceTests : IDisposable
         Assert.Equal(4, q.GetInt("count"));
         Assert.False(q.HasKey("broken"));
         Assert.Empty(Directory.GetFiles(_dir, "prefs.json.bad-*"));
+    }
+
+    [Fact]
+    public void AFileAsTheEarlierWriterLaidItOutReads()
+    {
+        // Whole floats without a fraction, text with escaped characters, a key given twice (the last counts).
+        File.WriteAllText(file, "{\n  \"volume\": {\n    \"f\": 1\n  },\n  \"name\": {\n    \"s\": \"caf\\u00E9 \\u003Cb\\u003E\"\n  },\n  \"level\": {\"i\": 2},\n  \"level\": {\"i\": 3, \"extra\": [1, {\"i\": 9}]}\n}");
+        var p = new JsonPreferenceStore(file);
+        Assert.Equal(1f, p.GetFloat("volume"));
+        Assert.Equal("caf\u00E9 <b>", p.GetString("name"));
+        Assert.Equal(3, p.GetInt("level"));
+        Assert.Empty(Directory.GetFiles(_dir, "prefs.json.bad-*"));
+    }
+
+    [Theory]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"level\": 3}")]
+    [InlineData("{\"level\": {\"i\": \"three\"}}")]
+    [InlineData("{\"level\": {\"s\": 3}}")]
+    [InlineData("{\"level\": {\"i\": 3}} {}")]
+    public void AFileOfAnotherShapeIsKeptAside(string content)
+    {
+        File.WriteAllText(file, content);
+        var p = new JsonPreferenceStore(file);
+        Assert.Equal(5, p.GetInt("level", 5));
+        Assert.Single(Directory.GetFiles(_dir, "prefs.json.bad-*"));
     }
 }
