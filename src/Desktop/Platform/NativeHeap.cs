@@ -11,6 +11,7 @@ internal static partial class NativeHeap
 {
     private const int ArenaMaxOption = -8;
     private const int MmapThresholdOption = -3;
+    private const int TrimThresholdOption = -1;
 
     // glibc's own name: the bare "libc" is found too, but only after some 14 ms of probing for other names at start-up.
     private const string Glibc = "libc.so.6";
@@ -25,6 +26,14 @@ internal static partial class NativeHeap
     /// which would otherwise be mapped and unmapped each time.
     /// </summary>
     private const int MappedFrom = 4 << 20;
+
+    /// <summary>
+    /// Free space at the heap's top kept rather than handed back. Fixing the mapping bar also fixes
+    /// this one at glibc's 128 KB, and the GL driver's per-frame buffers, freed at each frame's end,
+    /// then made the heap shrink and grow again several times a frame, each time faulting the pages
+    /// back in: up to 0.6 ms more a frame in some runs. The game's own trims still hand back the rest.
+    /// </summary>
+    private const int KeptAtTop = 2 << 20;
 
     [LibraryImport(Glibc, EntryPoint = "gnu_get_libc_version")]
     private static partial IntPtr glibcVersion();
@@ -63,6 +72,7 @@ internal static partial class NativeHeap
         if (!IsGlibc()) return;
         mallopt(ArenaMaxOption, 1 + ExtraArenas);
         mallopt(MmapThresholdOption, MappedFrom);
+        mallopt(TrimThresholdOption, KeptAtTop);
     }
 
     /// <summary>Hands the freed pages inside the heap back to the system, on a pool thread so no frame waits for it.</summary>

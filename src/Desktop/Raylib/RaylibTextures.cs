@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.InteropServices;
 using Mimo.Engine.Diagnostics;
 using Mimo.Engine.Rendering;
@@ -142,22 +143,36 @@ internal sealed class RaylibTextures : ITextureSource, IDisposable
     internal static byte[] Extrude(byte[] px, int w, int h, int gap, int framedWidth, int framedHeight)
     {
         var framed = new byte[framedWidth * framedHeight * 4];
+        ExtrudeInto(px, w, h, gap, framedWidth, framedHeight, framed);
+        return framed;
+    }
+
+    /// <summary><see cref="Extrude"/> into a buffer of at least the framed size.</summary>
+    internal static void ExtrudeInto(ReadOnlySpan<byte> px, int w, int h, int gap, int framedWidth, int framedHeight, Span<byte> framed)
+    {
         for (var y = 0; y < framedHeight; y++)
         {
             var sy = Math.Clamp(y - gap, 0, h - 1);
-            var row = y * framedWidth * 4;
-            Buffer.BlockCopy(px, sy * w * 4, framed, row + gap * 4, w * 4);
-            for (var x = 0; x < gap; x++) Buffer.BlockCopy(px, sy * w * 4, framed, row + x * 4, 4);
-            for (var x = gap + w; x < framedWidth; x++) Buffer.BlockCopy(px, (sy * w + w - 1) * 4, framed, row + x * 4, 4);
+            var src = px.Slice(sy * w * 4, w * 4);
+            var row = framed.Slice(y * framedWidth * 4, framedWidth * 4);
+            src.CopyTo(row[(gap * 4)..]);
+            for (var x = 0; x < gap; x++) src[..4].CopyTo(row[(x * 4)..]);
+            for (var x = gap + w; x < framedWidth; x++) src[^4..].CopyTo(row[(x * 4)..]);
         }
-        return framed;
     }
 
     /// <summary>The next mipmap level: each texel the mean of a 2 x 2 block, as the GPU's own mipmaps are made.</summary>
     internal static byte[] HalfSize(byte[] px, int w, int h, int channels = 4)
     {
+        var half = new byte[w / 2 * (h / 2) * channels];
+        HalfSizeInto(px, w, h, half, channels);
+        return half;
+    }
+
+    /// <summary><see cref="HalfSize"/> into a buffer of at least the half size.</summary>
+    internal static void HalfSizeInto(ReadOnlySpan<byte> px, int w, int h, Span<byte> half, int channels = 4)
+    {
         int hw = w / 2, hh = h / 2, n = channels;
-        var half = new byte[hw * hh * n];
         for (var y = 0; y < hh; y++)
         for (var x = 0; x < hw; x++)
         {
@@ -166,7 +181,6 @@ internal sealed class RaylibTextures : ITextureSource, IDisposable
             var d = (y * hw + x) * n;
             for (var c = 0; c < n; c++) half[d + c] = (byte)((px[a + c] + px[a + n + c] + px[b + c] + px[b + n + c] + 2) / 4);
         }
-        return half;
     }
 
     /// <summary>The GPU pages of one sampling kind.</summary>
@@ -181,17 +195,31 @@ internal sealed class RaylibTextures : ITextureSource, IDisposable
             var (page, x, y) = Packer.Place(w, h);
             while (_pages.Count <= page) _pages.Add(newPage());
             var (fw, fh) = Packer.Framed(w, h);
-            var level = Extrude(px, w, h, Gap, fw, fh);
-            int lx = x - Gap, ly = y - Gap;
-            Gl.BindTexture(Gl.Texture2D, _pages[page].Id);
-            for (var l = 0; ; l++)
+            // The framed image and its levels are made in pooled buffers: images first drawn in play
+            // would otherwise leave their copies on the large-object heap until a full collection.
+            var pool = ArrayPool<byte>.Shared;
+            var level = pool.Rent(fw * fh * 4);
+            var next = smooth ? pool.Rent(fw / 2 * (fh / 2) * 4) : null;
+            try
             {
-                unsafe
+                ExtrudeInto(px, w, h, Gap, fw, fh, level);
+                int lx = x - Gap, ly = y - Gap;
+                Gl.BindTexture(Gl.Texture2D, _pages[page].Id);
+                for (var l = 0; ; l++)
                 {
-                    fixed (byte* p = level) Gl.TexSubImage2D(Gl.Texture2D, l, lx >> l, ly >> l, fw >> l, fh >> l, Gl.Rgba, Gl.UnsignedByte, p);
+                    unsafe
+                    {
+                        fixed (byte* p = level) Gl.TexSubImage2D(Gl.Texture2D, l, lx >> l, ly >> l, fw >> l, fh >> l, Gl.Rgba, Gl.UnsignedByte, p);
+                    }
+                    if (!smooth || l == MipLevels) break;
+                    HalfSizeInto(level, fw >> l, fh >> l, next);
+                    (level, next) = (next!, level);
                 }
-                if (!smooth || l == MipLevels) break;
-                level = HalfSize(level, fw >> l, fh >> l);
+            }
+            finally
+            {
+                pool.Return(level);
+                if (next is not null) pool.Return(next);
             }
             Gl.BindTexture(Gl.Texture2D, 0);
             return (_pages[page].Id, x, y);
