@@ -59,9 +59,23 @@ internal sealed class RaylibTextures : ITextureSource, IDisposable
 
     private TextureRegion upload(EngineTexture t)
     {
+        if (t.HasPixels && t.width > 0 && _smooth.Packer.Fits(t.width, t.height))
+        {
+            // Packed pixels of a page's image are unpacked into a pooled buffer, so one first drawn in
+            // play leaves no copy on the large-object heap; the big images go as they come.
+            var pool = ArrayPool<byte>.Shared;
+            var rented = pool.Rent(t.width * t.height * 4);
+            try
+            {
+                var region = onPage(t, t.TryUnpackInto(rented) ? rented : t.Pixels!);
+                t.ReleasePixels();
+                return region;
+            }
+            finally { pool.Return(rented); }
+        }
         if (t.Pixels is { } px)
         {
-            var region = t.width > 0 && _smooth.Packer.Fits(t.width, t.height) ? onPage(t, px) : own(t, px);
+            var region = own(t, px);
             t.ReleasePixels();
             return region;
         }

@@ -19,7 +19,7 @@ public sealed class Texture2D : EngineObject
     public string? FilePath { get; private init; }
 
     private byte[]? _pixels;
-    private Func<byte[]>? _unpack;
+    private UnpackPixels? _unpack;
     private Task<byte[]>? _unpacked;
 
     /// <summary>
@@ -27,7 +27,26 @@ public sealed class Texture2D : EngineObject
     /// uploaded them). Pixels held packed come unpacked into a fresh buffer at each read, unless
     /// <see cref="UnpackAhead"/> has begun them.
     /// </summary>
-    public byte[]? Pixels => _pixels ?? (_unpacked is { } ahead ? ahead.GetAwaiter().GetResult() : _unpack?.Invoke());
+    public byte[]? Pixels => _pixels ?? (_unpacked is { } ahead ? ahead.GetAwaiter().GetResult() : _unpack is { } unpack ? unpacked(unpack) : null);
+
+    private byte[] unpacked(UnpackPixels unpack)
+    {
+        var rgba = GC.AllocateUninitializedArray<byte>(width * height * 4);
+        unpack(rgba);
+        return rgba;
+    }
+
+    /// <summary>
+    /// Unpacks packed pixels (width x height straight RGBA8) into a buffer of the caller's, such as a
+    /// pooled one, so an image first drawn in play leaves no copy behind; false when its pixels are
+    /// not packed or already unpacked ahead (read <see cref="Pixels"/> then).
+    /// </summary>
+    public bool TryUnpackInto(Span<byte> rgba)
+    {
+        if (_pixels is not null || _unpacked is not null || _unpack is not { } unpack) return false;
+        unpack(rgba[..(width * height * 4)]);
+        return true;
+    }
 
     /// <summary>Pixels made in code still wait for the backend, as made or packed.</summary>
     public bool HasPixels => _pixels is not null || _unpack is not null;
@@ -49,9 +68,9 @@ public sealed class Texture2D : EngineObject
 
     /// <summary>
     /// An image whose pixels wait packed until the backend reads them, so one a session never shows
-    /// holds little memory; <paramref name="unpack"/> gives width x height straight RGBA8 pixels.
+    /// holds little memory; <paramref name="unpack"/> fills a buffer with width x height straight RGBA8 pixels.
     /// </summary>
-    public static Texture2D FromPackedPixels(string name, int width, int height, Func<byte[]> unpack, bool opaqueWhite) =>
+    public static Texture2D FromPackedPixels(string name, int width, int height, UnpackPixels unpack, bool opaqueWhite) =>
         new(name, width, height) { _unpack = unpack, OpaqueWhite = opaqueWhite };
 
     /// <summary>Starts unpacking packed pixels on a pool thread, so the upload that follows finds them made.</summary>
@@ -59,7 +78,7 @@ public sealed class Texture2D : EngineObject
     public bool UnpackAhead()
     {
         if (_unpack is not { } unpack || _unpacked is not null) return false;
-        _unpacked = Task.Run(unpack);
+        _unpacked = Task.Run(() => unpacked(unpack));
         return true;
     }
 
@@ -71,3 +90,6 @@ public sealed class Texture2D : EngineObject
         _unpacked = null;
     }
 }
+
+/// <summary>Fills the buffer with an image's straight RGBA8 pixels, top row first.</summary>
+public delegate void UnpackPixels(Span<byte> rgba);

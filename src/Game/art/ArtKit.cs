@@ -36,16 +36,16 @@ public static class ArtKit
     /// <param name="painters">Workers to paint every sprite ahead on; none paints each on its first load.</param>
     /// <param name="paintFirst">Paths the first screen shows: the workers paint them before the rest.</param>
     /// <param name="firstPainters">Workers for the first screen's paths, when the others wait (held) until it is up.</param>
-    /// <param name="firstCache">Where the first screen's pixels painted on an earlier start are kept.</param>
+    /// <param name="cache">Where the pixels painted on an earlier start are kept.</param>
     public static void Register(ResourceCatalog catalog, BackgroundWorkers? painters = null, IReadOnlyCollection<string>? paintFirst = null,
-        BackgroundWorkers? firstPainters = null, PaintedPixelsCache? firstCache = null)
+        BackgroundWorkers? firstPainters = null, PaintedPixelsCache? cache = null)
     {
         paintFirst ??= [];
         foreach (var r in PaintOrder(paintFirst))
         {
             var first = paintFirst.Contains(r.Path);
             var on = first && firstPainters is not null ? firstPainters : painters;
-            if (on is not null) catalog.Register<Sprite>(r.Path, new PaintedSprite(r, on, first ? firstCache : null).Take);
+            if (on is not null) catalog.Register<Sprite>(r.Path, new PaintedSprite(r, on, cache).Take);
             else catalog.Register<Sprite>(r.Path, () => Make(r));
         }
         painters?.WhenIdle(ReleasePaintingGarbage);

@@ -38,6 +38,16 @@ public sealed class HeldPixels
         return new HeldPixels(width, height, rgba, false, rgba.AsSpan().IndexOfAnyExcept((byte)255) < 0);
     }
 
+    /// <summary>Pixels as <see cref="Packed"/> made them, read back from where they were kept.</summary>
+    public static HeldPixels FromPacked(int width, int height, byte[] packed, bool opaqueWhite)
+    {
+        if (width <= 0 || height <= 0 || packed.Length == 0) throw new ArgumentException("Packed pixels need a size and bytes.");
+        return new HeldPixels(width, height, packed, true, opaqueWhite);
+    }
+
+    /// <summary>Writes the bytes held, packed or not, as <see cref="HeldLength"/> counts them.</summary>
+    public void WriteHeld(Stream to) => to.Write(_bytes);
+
     /// <summary>The same pixels deflated.</summary>
     public HeldPixels Packed()
     {
@@ -52,8 +62,20 @@ public sealed class HeldPixels
     {
         if (!_packed) return _bytes;
         var rgba = new byte[Width * Height * 4];
+        RgbaInto(rgba);
+        return rgba;
+    }
+
+    /// <summary>The straight RGBA8 pixels copied or unpacked into the first width x height x 4 bytes of a buffer.</summary>
+    public void RgbaInto(Span<byte> rgba)
+    {
+        rgba = rgba[..(Width * Height * 4)];
+        if (!_packed)
+        {
+            _bytes.CopyTo(rgba);
+            return;
+        }
         using var z = new ZLibStream(new MemoryStream(_bytes, writable: false), CompressionMode.Decompress);
         z.ReadExactly(rgba);
-        return rgba;
     }
 }

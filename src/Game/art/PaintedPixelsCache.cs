@@ -4,20 +4,22 @@ using Mimo.Engine.Files;
 namespace MimoSlide.Art;
 
 /// <summary>
-/// Painted pixels kept in the data folder's cache, so a later start reads the launcher's sprites back
-/// instead of painting them while the window opens. Entries are keyed by the builds of the assemblies
-/// that paint, so any change to a painter paints them afresh.
+/// Painted pixels kept in the data folder's cache, as they wait (packed or as painted), so a later start
+/// reads every sprite back instead of painting them all again while the launcher shows (hundreds of
+/// megabytes of canvases made and dropped). Entries are keyed by the builds of the assemblies that
+/// paint, so any change to a painter paints them afresh.
 /// </summary>
 public sealed class PaintedPixelsCache
 {
-    private const int HeaderBytes = 8;
+    private const int HeaderBytes = 12;
+    private const int PackedFlag = 1, OpaqueWhiteFlag = 2;
 
     private readonly VersionedCache _cache;
 
     public PaintedPixelsCache(VersionedCache cache) => _cache = cache;
 
     public static string Version { get; } = VersionedCache.VersionKey(typeof(PaintedPixelsCache),
-        $"paint-{typeof(PaintedPixelsCache).Assembly.ManifestModule.ModuleVersionId:N}-{typeof(Mimo.Engine.Core.Color).Assembly.ManifestModule.ModuleVersionId:N}");
+        $"paint-2-{typeof(PaintedPixelsCache).Assembly.ManifestModule.ModuleVersionId:N}-{typeof(Mimo.Engine.Core.Color).Assembly.ManifestModule.ModuleVersionId:N}");
 
     public static string EntryName(string spritePath) => "sprite-" + spritePath.Replace('/', '-').Replace('\\', '-') + ".rgba";
 
@@ -30,8 +32,9 @@ public sealed class PaintedPixelsCache
         Span<byte> header = stackalloc byte[HeaderBytes];
         BinaryPrimitives.WriteInt32LittleEndian(header, pixels.Width);
         BinaryPrimitives.WriteInt32LittleEndian(header[4..], pixels.Height);
+        BinaryPrimitives.WriteInt32LittleEndian(header[8..], (pixels.IsPacked ? PackedFlag : 0) | (pixels.OpaqueWhite ? OpaqueWhiteFlag : 0));
         s.Write(header);
-        s.Write(pixels.Rgba());
+        pixels.WriteHeld(s);
     }
 
     private static HeldPixels? decode(byte[] bytes)
@@ -39,7 +42,11 @@ public sealed class PaintedPixelsCache
         if (bytes.Length < HeaderBytes) return null;
         var w = BinaryPrimitives.ReadInt32LittleEndian(bytes);
         var h = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(4));
-        if (w <= 0 || h <= 0 || (long)w * h * 4 != bytes.Length - HeaderBytes) return null;
+        var flags = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(8));
+        if (w <= 0 || h <= 0 || (flags & ~(PackedFlag | OpaqueWhiteFlag)) != 0) return null;
+        if ((flags & PackedFlag) != 0)
+            return bytes.Length > HeaderBytes ? HeldPixels.FromPacked(w, h, bytes[HeaderBytes..], (flags & OpaqueWhiteFlag) != 0) : null;
+        if ((long)w * h * 4 != bytes.Length - HeaderBytes) return null;
         return HeldPixels.AsPainted(w, h, bytes[HeaderBytes..]);
     }
 }

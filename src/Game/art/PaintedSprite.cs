@@ -23,7 +23,8 @@ public sealed class PaintedSprite
         _pixels = new MadeAhead<HeldPixels>(paint, workers, recipe.WaitsPacked ? p => p.Packed() : null);
     }
 
-    private HeldPixels paint() => _cache is null ? paintHere() : _cache.Pixels(_recipe.Path, paintHere);
+    // Kept as it waits: a packed sprite is read back packed.
+    private HeldPixels paint() => _cache is null ? paintHere() : _cache.Pixels(_recipe.Path, () => _recipe.WaitsPacked ? paintHere().Packed() : paintHere());
 
     private HeldPixels paintHere()
     {
@@ -36,7 +37,7 @@ public sealed class PaintedSprite
     {
         if (_pixels.Take() is not { } p) return ArtKit.Make(_recipe);
         var texture = p.IsPacked
-            ? Texture2D.FromPackedPixels(_recipe.Path, p.Width, p.Height, p.Rgba, p.OpaqueWhite)
+            ? Texture2D.FromPackedPixels(_recipe.Path, p.Width, p.Height, p.RgbaInto, p.OpaqueWhite)
             : Texture2D.FromPixels(_recipe.Path, p.Width, p.Height, p.Rgba());
         return Sprite.Create(ArtKit.NameOf(_recipe), texture, _recipe.Border);
     }

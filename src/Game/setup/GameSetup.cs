@@ -25,8 +25,8 @@ public static class GameSetup
         var resources = runtime.Resources;
         // The window paints every sprite and synthesises every sound ahead on workers; headless runs make each when first used.
         var ahead = headless ? null : RunSlot<BackgroundWorkers>.Value ??= BackgroundWorkers.ForMachine();
-        // A host that holds the work ahead until its first frame is up still has the launcher's sprites painted meanwhile,
-        // or read back from the data folder's cache when an earlier start painted them.
+        // A host that holds the work ahead until its first frame is up still has the launcher's sprites painted meanwhile;
+        // every sprite is read back from the data folder's cache when an earlier start painted it.
         Art.ArtKit.Register(resources, ahead, CoreScenes.LaunchSprites, ahead is { Held: true } ? BackgroundWorkers.ForMachine() : null,
             ahead is not null && RunSlot<Mimo.Engine.Files.VersionedCache>.Value is { } files ? new Art.PaintedPixelsCache(files) : null);
         resources.RegisterTemplate("SceneTransition", ZZ.SceneTransition.CreateDefault);

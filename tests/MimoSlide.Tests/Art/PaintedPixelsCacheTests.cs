@@ -35,8 +35,36 @@ public class PaintedPixelsCacheTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_packed_sprite_is_kept_and_read_back_packed_with_what_it_knows(bool opaqueWhite)
+    {
+        var recipe = ArtKit.Recipes.First(r => r.Path == SpritePaths.CheckboxOn);
+        var paints = 0;
+        HeldPixels paintPacked(ref int n)
+        {
+            n++;
+            var canvas = recipe.Draw();
+            var rgba = canvas.ToRgba();
+            if (opaqueWhite) Array.Fill(rgba, (byte)255);
+            return HeldPixels.AsPainted(canvas.Width, canvas.Height, rgba).Packed();
+        }
+        var first = new PaintedPixelsCache(new VersionedCache(_folder)).Pixels(recipe.Path, () => paintPacked(ref paints));
+
+        var again = new PaintedPixelsCache(new VersionedCache(_folder)).Pixels(recipe.Path, () => paintPacked(ref paints));
+
+        Assert.Equal(1, paints);
+        Assert.True(again.IsPacked);
+        Assert.Equal(first.HeldLength, again.HeldLength);
+        Assert.Equal(opaqueWhite, again.OpaqueWhite);
+        Assert.Equal(first.Rgba(), again.Rgba());
+    }
+
+    [Theory]
     [InlineData("truncated")]
     [InlineData("not ours")]
+    [InlineData("unknown flags")]
+    [InlineData("packed without bytes")]
     public void A_damaged_or_foreign_entry_is_painted_again_and_stored_whole(string damage)
     {
         var recipe = ArtKit.Recipes.First(r => r.Path == SpritePaths.CheckboxOff);
@@ -45,7 +73,16 @@ public class PaintedPixelsCacheTests : IDisposable
         var made = new PaintedPixelsCache(files).Pixels(recipe.Path, () => painted(recipe, ref paints));
         var entry = files.PathOf(PaintedPixelsCache.EntryName(recipe.Path));
         if (damage == "truncated") File.WriteAllBytes(entry, File.ReadAllBytes(entry)[..20]);
-        else files.Write(PaintedPixelsCache.EntryName(recipe.Path), PaintedPixelsCache.Version, new byte[] { 1, 0, 0, 0, 1, 0, 0, 0, 9 });
+        else
+        {
+            var header = damage switch
+            {
+                "unknown flags" => new byte[] { 1, 0, 0, 0, 1, 0, 0, 0, 4, 0, 0, 0, 9, 9, 9, 9 },
+                "packed without bytes" => new byte[] { 1, 0, 0, 0, 1, 0, 0, 0, 1, 0, 0, 0 },
+                _ => new byte[] { 1, 0, 0, 0, 1, 0, 0, 0, 9 },
+            };
+            files.Write(PaintedPixelsCache.EntryName(recipe.Path), PaintedPixelsCache.Version, header);
+        }
 
         var again = new PaintedPixelsCache(files).Pixels(recipe.Path, () => painted(recipe, ref paints));
         var third = new PaintedPixelsCache(files).Pixels(recipe.Path, () => painted(recipe, ref paints));

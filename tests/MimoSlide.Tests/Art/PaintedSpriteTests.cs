@@ -53,7 +53,13 @@ public class PaintedSpriteTests
         Assert.NotSame(texture.Pixels, texture.Pixels);
         Assert.Equal(ArtKit.Make(recipe).texture.Pixels, texture.Pixels);
         Assert.False(texture.OpaqueWhite);
+        // Into a bigger buffer, such as a pooled one: the image's bytes first, the rest untouched.
+        var into = Enumerable.Repeat((byte)7, texture.width * texture.height * 4 + 16).ToArray();
+        Assert.True(texture.TryUnpackInto(into));
+        Assert.Equal(texture.Pixels, into[..^16]);
+        Assert.All(into[^16..], b => Assert.Equal(7, b));
         texture.ReleasePixels();
+        Assert.False(texture.TryUnpackInto(into));
         Assert.False(texture.HasPixels);
         Assert.Null(texture.Pixels);
     }
@@ -67,7 +73,7 @@ public class PaintedSpriteTests
         rgba[^1] = last;
         var packed = HeldPixels.AsPainted(2, 2, rgba).Packed();
         Assert.Equal(white, packed.OpaqueWhite);
-        Assert.Equal(white, Texture2D.FromPackedPixels("p", 2, 2, packed.Rgba, packed.OpaqueWhite).OpaqueWhite);
+        Assert.Equal(white, Texture2D.FromPackedPixels("p", 2, 2, packed.RgbaInto, packed.OpaqueWhite).OpaqueWhite);
     }
 
     [Fact]

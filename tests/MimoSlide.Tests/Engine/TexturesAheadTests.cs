@@ -85,11 +85,13 @@ public sealed class TexturesAheadTests
         const int w = 1024, h = 512;
         Assert.Equal(TexturesAhead.UnpackWindow, 2L * w * h);
         var packed = Enumerable.Range(0, 3)
-            .Select(i => Texture2D.FromPackedPixels("p" + i, w, h, () => Enumerable.Repeat((byte)i, w * h * 4).ToArray(), false)).ToArray();
+            .Select(i => Texture2D.FromPackedPixels("p" + i, w, h, rgba => rgba.Fill((byte)i), false)).ToArray();
         var ahead = new TexturesAhead();
         foreach (var t in packed) ahead.Add(t);
         Assert.False(packed[0].UnpackAhead());
         Assert.False(packed[1].UnpackAhead());
+        // Begun ahead, its pixels are read as unpacked there, not unpacked again into a caller's buffer.
+        Assert.False(packed[1].TryUnpackInto(new byte[w * h * 4]));
         // Unpacked ahead, a texture's pixels are one buffer, however often read.
         Assert.Same(packed[1].Pixels, packed[1].Pixels);
         Assert.All(packed[1].Pixels!, b => Assert.Equal(1, b));
