@@ -49,8 +49,8 @@ internal sealed class RaylibDrawContext : IDisposable
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             return;
         }
-        ahead.Send(_textures, TexelsAheadPerFrame);
-        if (_arrival == Arrival.None) _arrival = Arrival.FirstSent;
+        // A frame that sent nothing (the first images still unpacking) does not count as the first sending.
+        if (ahead.Send(_textures, TexelsAheadPerFrame) > 0 && _arrival == Arrival.None) _arrival = Arrival.FirstSent;
     }
 
     private enum Arrival

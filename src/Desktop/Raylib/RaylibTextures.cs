@@ -184,10 +184,14 @@ internal sealed class RaylibTextures : ITextureSource, IDisposable
     }
 
     /// <summary><see cref="HalfSize"/> into a buffer of at least the half size.</summary>
-    internal static void HalfSizeInto(ReadOnlySpan<byte> px, int w, int h, Span<byte> half, int channels = 4)
+    internal static void HalfSizeInto(ReadOnlySpan<byte> px, int w, int h, Span<byte> half, int channels = 4) =>
+        HalfSizeRows(px, w, h, half, channels, 0, h / 2);
+
+    /// <summary>Rows [y0, y1) of the half-size level; bands of rows can be made apart.</summary>
+    internal static void HalfSizeRows(ReadOnlySpan<byte> px, int w, int h, Span<byte> half, int channels, int y0, int y1)
     {
-        int hw = w / 2, hh = h / 2, n = channels;
-        for (var y = 0; y < hh; y++)
+        int hw = w / 2, n = channels;
+        for (var y = y0; y < y1; y++)
         for (var x = 0; x < hw; x++)
         {
             var a = ((2 * y) * w + 2 * x) * n;

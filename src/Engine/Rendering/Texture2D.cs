@@ -73,6 +73,9 @@ public sealed class Texture2D : EngineObject
     public static Texture2D FromPackedPixels(string name, int width, int height, UnpackPixels unpack, bool opaqueWhite) =>
         new(name, width, height) { _unpack = unpack, OpaqueWhite = opaqueWhite };
 
+    /// <summary>Unpacking ahead has begun and not yet ended: reading <see cref="Pixels"/> now would wait for it.</summary>
+    public bool UnpackPending => _unpacked is { IsCompleted: false };
+
     /// <summary>Starts unpacking packed pixels on a pool thread, so the upload that follows finds them made.</summary>
     /// <returns>Whether it started: false when nothing is packed or it has begun already.</returns>
     public bool UnpackAhead()

@@ -29,6 +29,23 @@ public class MipChainTests
     }
 
     [Fact]
+    public void A_big_image_made_in_bands_on_several_threads_has_the_levels_made_on_one()
+    {
+        // An odd side shrinks the first level, then the next halves exactly: both kinds go in bands.
+        const int w = 1001, h = 1368;
+        var px = image(w, h, (x, y, c) => (byte)((x * 7 + y * 13 + c * 31 + x * y) % 256));
+        var (level, lw, lh) = (px, w, h);
+        foreach (var made in MipChain.Below(px, w, h))
+        {
+            var one = made.Width * 2 == lw && made.Height * 2 == lh
+                ? RaylibTextures.HalfSize(level, lw, lh)
+                : MipChain.Shrink(level, lw, lh, made.Width, made.Height);
+            Assert.Equal(one, made.Pixels);
+            (level, lw, lh) = (made.Pixels, made.Width, made.Height);
+        }
+    }
+
+    [Fact]
     public void An_exact_halving_is_the_2x2_mean()
     {
         var px = image(4, 4, (x, y, c) => (byte)((x * 50 + y * 10 + c) % 256));

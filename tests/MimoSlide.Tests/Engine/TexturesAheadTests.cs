@@ -46,6 +46,30 @@ public sealed class TexturesAheadTests
     }
 
     [Fact]
+    public void A_texture_still_unpacking_is_not_waited_for_and_keeps_its_place()
+    {
+        using var gate = new ManualResetEventSlim();
+        var big = Texture2D.FromPackedPixels("big", 4, 4, rgba =>
+        {
+            gate.Wait();
+            rgba.Fill(1);
+        }, false);
+        var ahead = new TexturesAhead();
+        ahead.Add(big);
+        ahead.Add(tex("small", 2, 2));
+        var gpu = new Uploads();
+
+        Assert.True(big.UnpackPending);
+        Assert.Equal(0, ahead.Send(gpu, 1000));
+        Assert.Empty(gpu.Asked);
+        gate.Set();
+        Assert.All(big.Pixels!, b => Assert.Equal(1, b));
+        Assert.False(big.UnpackPending);
+        Assert.Equal(20, ahead.Send(gpu, 1000));
+        Assert.Equal(new[] { "big", "small" }, gpu.Asked);
+    }
+
+    [Fact]
     public void A_texture_queued_twice_waits_once()
     {
         var a = tex("a", 10, 10);

@@ -37,7 +37,7 @@ public sealed class TexturesAhead
     /// <summary>
     /// Sends queued textures through the source, oldest first, until this call has sent the
     /// budget's texels; the first always goes, so a texture bigger than the budget still does.
-    /// Textures already on the GPU cost nothing.
+    /// Textures already on the GPU cost nothing; one still unpacking on a pool thread ends the call.
     /// </summary>
     /// <returns>The texels sent.</returns>
     public long Send(ITextureSource source, long texelBudget)
@@ -46,6 +46,8 @@ public sealed class TexturesAhead
         while (_waiting.Count > 0)
         {
             var next = _waiting.Peek();
+            // Not waited for: the next frame sends it, and those behind it keep their order (the biggest go first).
+            if (next.UnpackPending) break;
             var cost = Waits(next) ? (long)next.width * next.height : 0;
             if (sent > 0 && sent + cost > texelBudget) break;
             _queued.Remove(_waiting.Dequeue());
