@@ -34,6 +34,14 @@ public class PaintedPixelsCacheTests : IDisposable
         Assert.Equal(first.Rgba(), again.Rgba());
     }
 
+    [Fact]
+    public void Every_sprite_has_a_cache_entry_of_its_own()
+    {
+        // Two paths on one entry would have each start read the other's pixels back.
+        var names = ArtKit.Recipes.Select(r => PaintedPixelsCache.EntryName(r.Path)).ToList();
+        Assert.Equal(names.Count, names.Distinct(StringComparer.OrdinalIgnoreCase).Count());
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
