@@ -41,7 +41,18 @@ internal sealed class RaylibTextures : ITextureSource, IDisposable
     public TextureRegion Get(EngineTexture t)
     {
         if (_cache.TryGetValue(t, out var hit)) return hit;
-        var region = upload(t);
+        TextureRegion region;
+        try
+        {
+            region = upload(t);
+        }
+        catch (Exception e) when (e is InvalidDataException or EndOfStreamException)
+        {
+            // Packed pixels that will not inflate: the image draws as nothing rather than ending the run.
+            Log.Error($"Texture '{t.name}' could not be unpacked; it is not drawn.", e);
+            t.ReleasePixels();
+            region = default;
+        }
         _cache[t] = region;
         return region;
     }
