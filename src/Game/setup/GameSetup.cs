@@ -23,6 +23,8 @@ public static class GameSetup
         FileHelper.PersistentDataPath = dataFolder;
         if (SaveKeySetting.Apply() is { } keyProblem) throw new InvalidOperationException(keyProblem);
         var resources = runtime.Resources;
+        RunSlot<Utils.EarlyTexts>.Value = Utils.EarlyTexts.Read(resources, C.ResourcePaths.TextLocaliza,
+            Entrances.LanguageHint.Expected(dataFolder, System.Globalization.CultureInfo.CurrentUICulture));
         // The window paints every sprite and synthesises every sound ahead on workers; headless runs make each when first used.
         var ahead = headless ? null : RunSlot<BackgroundWorkers>.Value ??= BackgroundWorkers.ForMachine();
         // A host that holds the work ahead until its first frame is up still has the launcher's sprites painted meanwhile;

@@ -65,6 +65,7 @@ public sealed class LocalizeText : Behaviour
         if (text is null) return;
         var s = Utils.TextHelper.GetTextByKey(KeyText);
         if (!string.IsNullOrEmpty(s)) text.text = s;
-        else _waitingForTable = G.DataService is not { TextEN.Count: > 0 };
+        // A text filled before the table loaded (from the early texts, or not at all) is filled again from it.
+        _waitingForTable = G.DataService is not { TextEN.Count: > 0 };
     }
 }

@@ -14,7 +14,7 @@ public static class TextHelper
     public static string GetTextByKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return GetTextByKey(key, G.ProfileService?.Language ?? English);
+        return GetTextByKey(key, G.ProfileService?.Language ?? EarlyTexts.Current?.Language ?? English);
     }
 
     /// <summary>The text of a key in a given language (the offer popups show one block per language), falling back to English.</summary>
@@ -25,6 +25,8 @@ public static class TextHelper
         if (language == Entrances.SystemLanguage.Unknown) language = Entrances.SystemLanguage.FirstChoice;
         var table = data is null ? null : tableOf(data, language);
         if (table is not null && table.TryGetValue(key, out var text)) return lineBreaks(text);
+        // Until the table loads, the one read at set-up speaks for it.
+        if (data is not { TextEN.Count: > 0 } && EarlyTexts.Current is { } early && early.TryGet(key, language, out var earlyText)) return lineBreaks(earlyText);
         return GetTextDefaultByKey(key);
     }
 
