@@ -29,28 +29,9 @@ public static class StartRefusal
         bg.transform.SetParent(canvas.transform, false);
         PopupTemplates.Fill(bg.transform);
         bg.AddComponent<Image>().color = new Color(0.99f, 0.86f, 0.72f, 1f);
-        var texts = textsFor(resources, Entrances.SystemLanguage.Current);
-        string text(string key) => texts.TryGetValue(key, out var t) && t.Length > 0 ? t.Replace("\\n", "\n") : key;
+        var texts = Utils.EarlyTexts.Read(resources, C.ResourcePaths.TextLocaliza, Entrances.SystemLanguage.Current);
+        string text(string key) => texts.TryGet(key, texts.Language, out var t) ? t.Replace("\\n", "\n") : key;
         PopupMessageBox.Show(new MessageBoxData { Title = text("ui.data.start_refused_title"), Message = text(messageKey), UseOkButton = true },
             () => EngineRuntime.Current.RequestQuit());
-    }
-
-    // The text table's column for a language; English for the others.
-    private static Dictionary<string, string> textsFor(ResourceCatalog resources, int language)
-    {
-        var column = language switch
-        {
-            Utils.TextHelper.Japanese => 2,
-            Utils.TextHelper.Russian => 3,
-            Utils.TextHelper.ChineseSimplified => 4,
-            Utils.TextHelper.French => 5,
-            Utils.TextHelper.German => 6,
-            Utils.TextHelper.Korean => 7,
-            _ => 1,
-        };
-        var table = new Dictionary<string, string>();
-        if (resources.Load<TextAsset>("Data/TextLocaliza") is { } csv)
-            Utils.CSVParsing.parseCsvToDictionary(Utils.CSVParsing.SplitCsvGrid(csv.text), 0, column, table);
-        return table;
     }
 }

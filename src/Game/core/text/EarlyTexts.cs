@@ -8,7 +8,8 @@ namespace Utils;
 /// The text table's English and expected-language columns, read at set-up for the first frames:
 /// the data service loads its tables a frame at a time after the profile, and until then the
 /// launch screen and the publisher's consent showed their English placeholders in every language.
-/// Consulted only while the data service's own table is not loaded.
+/// Consulted only while the data service's own table is not loaded; the screen refusing a start,
+/// which never loads it, reads its message here too.
 /// </summary>
 public sealed class EarlyTexts
 {
