@@ -132,8 +132,9 @@ internal sealed class PerfLog
         }
         line("peak_rss_mib", procStatusKib("VmHWM") / 1024.0);
         line("rss_mib", procStatusKib("VmRSS") / 1024.0);
-        line("managed_heap_mib", GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0);
-        line("managed_committed_mib", GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0);
+        var heap = GC.GetGCMemoryInfo();
+        line("managed_heap_mib", heap.HeapSizeBytes / 1048576.0);
+        line("managed_committed_mib", heap.TotalCommittedBytes / 1048576.0);
         line("managed_live_mib", GC.GetTotalMemory(true) / 1048576.0);
         var (arenas, mapped, inUse) = NativeHeap.Usage();
         line("native_heap_arenas_mib", arenas / 1048576.0);
